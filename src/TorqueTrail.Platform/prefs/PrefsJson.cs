@@ -1,0 +1,258 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+
+namespace TorqueTrail.Platform;
+
+/// <summary>
+/// The saved-progress file format: <c>{"version":1,"values":{KEY:{"type":T,"value":V}}}</c>.
+/// Floats go out in their shortest round-trip text so they come back bit for bit; NaN and the
+/// infinities are strings because JSON has no numbers for them.
+/// </summary>
+internal static class PrefsJson
+{
+    public const int Version = 1;
+
+    private const string _nanText = "NaN";
+    private const string _nanPayloadPrefix = "NaN:";
+    private const string _positiveInfinityText = "Infinity";
+    private const string _negativeInfinityText = "-Infinity";
+
+    private static readonly int _canonicalNaNBits = BitConverter.SingleToInt32Bits(float.NaN);
+
+    private static readonly JsonEncodedText _versionName = JsonEncodedText.Encode("version");
+    private static readonly JsonEncodedText _valuesName = JsonEncodedText.Encode("values");
+    private static readonly JsonEncodedText _typeProperty = JsonEncodedText.Encode("type");
+    private static readonly JsonEncodedText _valueProperty = JsonEncodedText.Encode("value");
+    private static readonly JsonEncodedText _intTag = JsonEncodedText.Encode("int");
+    private static readonly JsonEncodedText _floatTag = JsonEncodedText.Encode("float");
+    private static readonly JsonEncodedText _stringTag = JsonEncodedText.Encode("string");
+
+    /// <summary>Writer options for the file: indented so a player can read it, non-ASCII text kept as is.</summary>
+    public static readonly JsonWriterOptions WriterOptions = new()
+    {
+        Indented = true,
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
+    public static string TypeName(PrefType type) => type switch
+    {
+        PrefType.Int => "int",
+        PrefType.Float => "float",
+        _ => "string",
+    };
+
+    /// <summary>Writes a whole file; <paramref name="entries"/> should already be sorted so files diff cleanly.</summary>
+    public static void WriteFile(Utf8JsonWriter writer, ReadOnlySpan<KeyValuePair<string, PrefValue>> entries)
+    {
+        writer.WriteStartObject();
+        writer.WriteNumber(_versionName, Version);
+        writer.WriteStartObject(_valuesName);
+        foreach (var entry in entries)
+        {
+            writer.WritePropertyName(entry.Key);
+            WriteValue(writer, entry.Value);
+        }
+
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+    }
+
+    public static void WriteValue(Utf8JsonWriter writer, PrefValue value)
+    {
+        writer.WriteStartObject();
+        switch (value.Type)
+        {
+            case PrefType.Int:
+                writer.WriteString(_typeProperty, _intTag);
+                writer.WriteNumber(_valueProperty, value.Int);
+                break;
+            case PrefType.Float:
+                writer.WriteString(_typeProperty, _floatTag);
+                WriteFloat(writer, value.Float);
+                break;
+            default:
+                writer.WriteString(_typeProperty, _stringTag);
+                writer.WriteString(_valueProperty, value.String ?? "");
+                break;
+        }
+
+        writer.WriteEndObject();
+    }
+
+    private static void WriteFloat(Utf8JsonWriter writer, float value)
+    {
+        if (float.IsFinite(value))
+        {
+            Span<byte> text = stackalloc byte[32];
+            value.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
+            writer.WritePropertyName(_valueProperty);
+            writer.WriteRawValue(text[..length], skipInputValidation: true);
+        }
+        else if (float.IsNaN(value))
+        {
+            var bits = BitConverter.SingleToInt32Bits(value);
+            if (bits == _canonicalNaNBits)
+            {
+                writer.WriteString(_valueProperty, _nanText);
+            }
+            else
+            {
+                // A NaN with another payload keeps its bits, so nothing read back differs from what was set.
+                Span<char> text = stackalloc char[_nanPayloadPrefix.Length + 8];
+                _nanPayloadPrefix.CopyTo(text);
+                bits.TryFormat(text[_nanPayloadPrefix.Length..], out _, "X8", CultureInfo.InvariantCulture);
+                writer.WriteString(_valueProperty, text);
+            }
+        }
+        else
+        {
+            writer.WriteString(_valueProperty, value > 0 ? _positiveInfinityText : _negativeInfinityText);
+        }
+    }
+
+    /// <summary>
+    /// Reads a whole file into <paramref name="values"/>. Returns null when the file has the right shape
+    /// (entries that don't are left out and named in <paramref name="badKeys"/>), or the reason the file
+    /// as a whole can't be used, in which case <paramref name="values"/> is left empty.
+    /// </summary>
+    public static string? Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, PrefValue> values, List<string> badKeys)
+    {
+        if (bytes.IsEmpty)
+        {
+            return "the file is empty";
+        }
+
+        try
+        {
+            using var document = JsonDocument.Parse(bytes);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                return "the top level is not an object";
+            }
+
+            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
+            {
+                return "no version number";
+            }
+
+            if (!version.TryGetInt32(out var versionNumber) || versionNumber != Version)
+            {
+                return "unknown version " + version.GetRawText();
+            }
+
+            if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+            {
+                return "no \"values\" object";
+            }
+
+            foreach (var entry in entries.EnumerateObject())
+            {
+                ReadEntry(entry, values, badKeys);
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            values.Clear();
+            badKeys.Clear();
+            return "not valid JSON (" + e.Message + ")";
+        }
+    }
+
+    private static void ReadEntry(JsonProperty entry, Dictionary<string, PrefValue> values, List<string> badKeys)
+    {
+        string key;
+        try
+        {
+            key = entry.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            badKeys.Add("(a key that is not valid text)");
+            return;
+        }
+
+        if (TryReadValue(entry.Value, out var value))
+        {
+            values[key] = value;
+        }
+        else
+        {
+            values.Remove(key);
+            badKeys.Add(key);
+        }
+    }
+
+    private static bool TryReadValue(JsonElement element, out PrefValue value)
+    {
+        value = default;
+        if (element.ValueKind != JsonValueKind.Object
+            || !element.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
+            || !element.TryGetProperty("value", out var raw))
+        {
+            return false;
+        }
+
+        try
+        {
+            switch (type.GetString())
+            {
+                case "int" when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var i):
+                    value = PrefValue.FromInt(i);
+                    return true;
+                case "float" when TryReadFloat(raw, out var f):
+                    value = PrefValue.FromFloat(f);
+                    return true;
+                case "string" when raw.ValueKind == JsonValueKind.String:
+                    value = PrefValue.FromString(raw.GetString());
+                    return true;
+                default:
+                    return false;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TryReadFloat(JsonElement raw, out float value)
+    {
+        if (raw.ValueKind == JsonValueKind.Number)
+        {
+            return float.TryParse(raw.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
+        }
+
+        value = 0f;
+        if (raw.ValueKind != JsonValueKind.String)
+        {
+            return false;
+        }
+
+        var text = raw.GetString();
+        switch (text)
+        {
+            case _nanText:
+                value = float.NaN;
+                return true;
+            case _positiveInfinityText:
+                value = float.PositiveInfinity;
+                return true;
+            case _negativeInfinityText:
+                value = float.NegativeInfinity;
+                return true;
+        }
+
+        if (text is not null && text.StartsWith(_nanPayloadPrefix, StringComparison.Ordinal)
+            && int.TryParse(text.AsSpan(_nanPayloadPrefix.Length), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var bits))
+        {
+            value = BitConverter.Int32BitsToSingle(bits);
+            return float.IsNaN(value);
+        }
+
+        return false;
+    }
+}

@@ -1,0 +1,4 @@
+using TorqueTrail.Platform;
+using TorqueTrail.Scenes;
+
+return GameHost.Run(args, GameScenes.Register);

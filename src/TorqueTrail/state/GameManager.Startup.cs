@@ -1,0 +1,117 @@
+using System.Collections;
+using TorqueTrail.Platform;
+
+namespace TorqueTrail.State;
+
+// Start-up: building the catalogue, counting the start, applying the saved progress, and the play-time counter.
+public sealed partial class GameManager
+{
+    /// <summary>Builds the catalogue and counts this start.</summary>
+    public void SetData()
+    {
+        BikesDataList = DataProvider.GetVehiclesDataList();
+        LevelsDataList = DataProvider.GetLevelsDataList();
+        BikersDataList = DataProvider.GetBikersDataList();
+        FlagsDataList = DataProvider.GetFlagsDataList();
+        LedsDataList = DataProvider.GetLedsDataList();
+
+        Prefs.SetInt(GameUtils.GAME_START_COUNT, Prefs.GetInt(GameUtils.GAME_START_COUNT) + 1);
+        GameStartCount = Prefs.GetInt(GameUtils.GAME_START_COUNT);
+        Screen.KeepAwake = true;
+    }
+
+    /// <summary>Applies the saved progress to the game state and the catalogue.</summary>
+    public void SetSavedStates()
+    {
+        Currency = Prefs.GetInt(GameUtils.TAG_CURRENCY);
+        SelectedBikeIndex = Prefs.GetInt(GameUtils.SELECTED_BIKE);
+        SelectedBikerIndex = Prefs.GetInt(GameUtils.SELECTED_BIKER);
+        if (Currency == 0)
+        {
+            UpdateCurrencyStatus(GameUtils.START_CURRENCY);
+        }
+
+        Log.Info("set");
+        foreach (var bike in BikesDataList)
+        {
+            ReadUpgrades(bike);
+            if (IsUnlockedInStore(bike.Name))
+            {
+                bike.IsLocked = false;
+                UpdateTotalBikes();
+            }
+        }
+
+        foreach (var biker in BikersDataList)
+        {
+            if (IsUnlockedInStore(biker.Name))
+            {
+                biker.IsLocked = false;
+                Log.Info(biker.Name + "Unlocked");
+            }
+        }
+
+        foreach (var item in FlagsDataList.Concat(LedsDataList))
+        {
+            Log.Info(item.Name + "locked");
+            if (IsUnlockedInStore(item.Name))
+            {
+                item.IsLocked = false;
+            }
+        }
+
+        RestoreLevels();
+    }
+
+    /// <summary>
+    /// While the second level is still locked, the first level's unlock is stored, as on a first start. Every level
+    /// then takes its own stored lock flag and stars: a level bought with cash stays bought even while the second
+    /// level is locked (restoring levels only once the second was unlocked lost such purchases and sold them again).
+    /// </summary>
+    private void RestoreLevels()
+    {
+        if (LevelsDataList.Count > 1 && !IsUnlockedInStore(LevelsDataList[1].Name))
+        {
+            Prefs.SetInt(LevelsDataList[0].Name + GameUtils.TAG_IS_LOCKED, 0);
+            Prefs.Save();
+        }
+
+        foreach (var level in LevelsDataList)
+        {
+            var unlocked = IsUnlockedInStore(level.Name);
+            var stars = Prefs.GetInt(level.Name + GameUtils.TAG_EARNED_STARS);
+            Log.Info("LevelsLocked");
+            if (unlocked)
+            {
+                level.IsLocked = false;
+                level.EarnedStars = stars;
+                Log.Info(level.Name);
+            }
+        }
+    }
+
+    /// <summary>The play-time counter: one more stored second per second of real time, through pauses and scene loads.</summary>
+    public IEnumerator GamePlayTime()
+    {
+        while (true)
+        {
+            yield return new WaitForRealSeconds(1f);
+            UpdateTotalGamePlayTime();
+        }
+    }
+
+    private static bool IsUnlockedInStore(string name) => Prefs.GetInt(name + GameUtils.TAG_IS_LOCKED, 1) == 0;
+
+    private static void ReadUpgrades(VehicleItem bike)
+    {
+        var name = bike.Name;
+        bike.Power = Prefs.GetFloat(name + GameUtils.BIKE_POWER, bike.Power);
+        bike.Brakes = Prefs.GetFloat(name + GameUtils.BIKE_BRAKES, bike.Brakes);
+        bike.Suspension = Prefs.GetFloat(name + GameUtils.BIKE_SUSPENSION, bike.Suspension);
+        bike.Nos = Prefs.GetFloat(name + GameUtils.BIKE_NOS, bike.Nos);
+        bike.PowerLevel = Prefs.GetInt(name + GameUtils.POWER_LEVEL);
+        bike.BrakesLevel = Prefs.GetInt(name + GameUtils.BRAKE_LEVEL);
+        bike.SuspensionLevel = Prefs.GetInt(name + GameUtils.SUSPENSION_LEVEL);
+        bike.NosLevel = Prefs.GetInt(name + GameUtils.NOS_LEVEL);
+    }
+}
