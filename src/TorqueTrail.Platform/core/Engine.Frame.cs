@@ -17,6 +17,7 @@ public sealed partial class Engine
     {
         Clock.BeginFrame(realDelta);
         FrameStarting?.Invoke();
+        Input.Poll();
 
         RunPendingStarts();
         var steps = 0;

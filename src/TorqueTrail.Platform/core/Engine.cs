@@ -14,6 +14,7 @@ public sealed partial class Engine : IDisposable
     private readonly List<Component> _components = [];
     private readonly List<Component> _pendingStart = [];
     private readonly List<IEngineSystem> _systems = [];
+    private readonly List<IScreenLayer> _screenLayers = [];
     private long _nextOrder;
     private bool _disposed;
 
@@ -35,6 +36,9 @@ public sealed partial class Engine : IDisposable
     public static Engine? RunningOrNull => _running;
 
     public PreferenceStore Prefs { get; }
+
+    /// <summary>This frame's input; hosts set its source.</summary>
+    public InputSystem Input { get; } = new();
 
     /// <summary>Scene builders registered by name.</summary>
     public SceneRegistry Scenes { get; } = new();
@@ -62,6 +66,16 @@ public sealed partial class Engine : IDisposable
 
     /// <summary>Adds a system that hooks into the frame (physics, audio, animation). Systems outlive scene loads.</summary>
     public void AddSystem(IEngineSystem system) => _systems.Add(system);
+
+    /// <summary>Layers drawn over the 3D view by a window host, in draw order.</summary>
+    public IReadOnlyList<IScreenLayer> ScreenLayers => _screenLayers;
+
+    /// <summary>Adds a layer that window hosts draw over the 3D view (the canvas, overlays).</summary>
+    public void AddScreenLayer(IScreenLayer layer)
+    {
+        _screenLayers.Add(layer);
+        _screenLayers.Sort(static (a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
+    }
 
     /// <summary>The added system of type <typeparamref name="T"/>, or null.</summary>
     public T? GetSystem<T>()

@@ -42,6 +42,9 @@ public sealed class PreferenceStore : IDisposable
         }
     }
 
+    /// <summary>Flushes that have reached the disk since this store was opened (a diagnostic; saves that coalesce count once).</summary>
+    public int FilesWritten => _writer?.WriteCount ?? 0;
+
     /// <summary>The writer, for tests that watch or hold it; null for an in-memory store.</summary>
     internal PrefsFileWriter? Writer => _writer;
 

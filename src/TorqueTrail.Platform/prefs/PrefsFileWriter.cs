@@ -17,7 +17,8 @@ internal sealed class PrefsFileWriter : IThreadPoolWorkItem
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private Utf8JsonWriter? _json;
     private PrefsSnapshot? _pending;
-    private PrefsSnapshot? _spare;
+    // Free snapshots for reuse. At most two exist (one being written, one waiting), so two slots always suffice.
+    private readonly PrefsSnapshot?[] _free = new PrefsSnapshot?[2];
     private bool _running;
     private long _submittedVersion;
     private bool _retryNeeded;
@@ -54,12 +55,7 @@ internal sealed class PrefsFileWriter : IThreadPoolWorkItem
                 return;
             }
 
-            var snapshot = _pending ?? _spare ?? new PrefsSnapshot();
-            if (ReferenceEquals(snapshot, _spare))
-            {
-                _spare = null;
-            }
-
+            var snapshot = _pending ?? TakeFree() ?? new PrefsSnapshot();
             snapshot.CopyFrom(values, version);
             _pending = snapshot;
             _submittedVersion = version;
@@ -113,7 +109,7 @@ internal sealed class PrefsFileWriter : IThreadPoolWorkItem
             var failure = Write(snapshot);
             lock (_gate)
             {
-                _spare = snapshot;
+                GiveBack(snapshot);
                 if (failure is null)
                 {
                     _writeCount++;
@@ -129,6 +125,29 @@ internal sealed class PrefsFileWriter : IThreadPoolWorkItem
             }
 
             Report(failure);
+        }
+    }
+
+    private PrefsSnapshot? TakeFree()
+    {
+        for (var i = 0; i < _free.Length; i++)
+        {
+            if (_free[i] is { } snapshot)
+            {
+                _free[i] = null;
+                return snapshot;
+            }
+        }
+
+        return null;
+    }
+
+    private void GiveBack(PrefsSnapshot snapshot)
+    {
+        var slot = Array.IndexOf(_free, null);
+        if (slot >= 0)
+        {
+            _free[slot] = snapshot;
         }
     }
 

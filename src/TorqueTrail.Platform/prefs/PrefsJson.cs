@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
@@ -6,19 +5,11 @@ namespace TorqueTrail.Platform;
 
 /// <summary>
 /// The saved-progress file format: <c>{"version":1,"values":{KEY:{"type":T,"value":V}}}</c>.
-/// Floats go out in their shortest round-trip text so they come back bit for bit; NaN and the
-/// infinities are strings because JSON has no numbers for them.
+/// Values keep their types: a whole-number float stays a float, text that looks like a number stays text.
 /// </summary>
 internal static class PrefsJson
 {
     public const int Version = 1;
-
-    private const string _nanText = "NaN";
-    private const string _nanPayloadPrefix = "NaN:";
-    private const string _positiveInfinityText = "Infinity";
-    private const string _negativeInfinityText = "-Infinity";
-
-    private static readonly int _canonicalNaNBits = BitConverter.SingleToInt32Bits(float.NaN);
 
     private static readonly JsonEncodedText _versionName = JsonEncodedText.Encode("version");
     private static readonly JsonEncodedText _valuesName = JsonEncodedText.Encode("values");
@@ -69,7 +60,7 @@ internal static class PrefsJson
                 break;
             case PrefType.Float:
                 writer.WriteString(_typeProperty, _floatTag);
-                WriteFloat(writer, value.Float);
+                PrefsFloatText.Write(writer, _valueProperty, value.Float);
                 break;
             default:
                 writer.WriteString(_typeProperty, _stringTag);
@@ -78,37 +69,6 @@ internal static class PrefsJson
         }
 
         writer.WriteEndObject();
-    }
-
-    private static void WriteFloat(Utf8JsonWriter writer, float value)
-    {
-        if (float.IsFinite(value))
-        {
-            Span<byte> text = stackalloc byte[32];
-            value.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
-            writer.WritePropertyName(_valueProperty);
-            writer.WriteRawValue(text[..length], skipInputValidation: true);
-        }
-        else if (float.IsNaN(value))
-        {
-            var bits = BitConverter.SingleToInt32Bits(value);
-            if (bits == _canonicalNaNBits)
-            {
-                writer.WriteString(_valueProperty, _nanText);
-            }
-            else
-            {
-                // A NaN with another payload keeps its bits, so nothing read back differs from what was set.
-                Span<char> text = stackalloc char[_nanPayloadPrefix.Length + 8];
-                _nanPayloadPrefix.CopyTo(text);
-                bits.TryFormat(text[_nanPayloadPrefix.Length..], out _, "X8", CultureInfo.InvariantCulture);
-                writer.WriteString(_valueProperty, text);
-            }
-        }
-        else
-        {
-            writer.WriteString(_valueProperty, value > 0 ? _positiveInfinityText : _negativeInfinityText);
-        }
     }
 
     /// <summary>
@@ -203,7 +163,7 @@ internal static class PrefsJson
                 case "int" when raw.ValueKind == JsonValueKind.Number && raw.TryGetInt32(out var i):
                     value = PrefValue.FromInt(i);
                     return true;
-                case "float" when TryReadFloat(raw, out var f):
+                case "float" when PrefsFloatText.TryRead(raw, out var f):
                     value = PrefValue.FromFloat(f);
                     return true;
                 case "string" when raw.ValueKind == JsonValueKind.String:
@@ -217,42 +177,5 @@ internal static class PrefsJson
         {
             return false;
         }
-    }
-
-    private static bool TryReadFloat(JsonElement raw, out float value)
-    {
-        if (raw.ValueKind == JsonValueKind.Number)
-        {
-            return float.TryParse(raw.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
-        }
-
-        value = 0f;
-        if (raw.ValueKind != JsonValueKind.String)
-        {
-            return false;
-        }
-
-        var text = raw.GetString();
-        switch (text)
-        {
-            case _nanText:
-                value = float.NaN;
-                return true;
-            case _positiveInfinityText:
-                value = float.PositiveInfinity;
-                return true;
-            case _negativeInfinityText:
-                value = float.NegativeInfinity;
-                return true;
-        }
-
-        if (text is not null && text.StartsWith(_nanPayloadPrefix, StringComparison.Ordinal)
-            && int.TryParse(text.AsSpan(_nanPayloadPrefix.Length), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var bits))
-        {
-            value = BitConverter.Int32BitsToSingle(bits);
-            return float.IsNaN(value);
-        }
-
-        return false;
     }
 }
