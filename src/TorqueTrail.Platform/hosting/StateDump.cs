@@ -31,11 +31,9 @@ public static class StateDump
         json.WriteStartObject("prefs");
         foreach (var (key, value) in engine.Prefs.Snapshot())
         {
-            json.WriteStartObject(key);
-            json.WriteString("type", value.TypeName);
-            json.WritePropertyName("value");
+            // The same {"type", "value"} shape as an entry of the save file.
+            json.WritePropertyName(key);
             value.WriteJson(json);
-            json.WriteEndObject();
         }
 
         json.WriteEndObject();

@@ -152,9 +152,10 @@ public class PrefsFlushTests
         var keyCount = store.Count;
 
         const int saves = 3000;
+        var stop = 0;
         var game = new Thread(() =>
         {
-            for (var i = 1; i <= saves; i++)
+            for (var i = 1; i <= saves && Volatile.Read(ref stop) == 0; i++)
             {
                 store.SetInt("_totalTimeInGame", i);
                 // Files of changing length, so a torn write could not pass for a whole one.
@@ -169,23 +170,31 @@ public class PrefsFlushTests
         game.Start();
 
         var reads = 0;
-        var lastSeen = 0;
-        while (game.IsAlive)
+        try
         {
-            var values = new Dictionary<string, PrefValue>();
-            var bad = new List<string>();
-            var problem = PrefsJson.Parse(File.ReadAllBytes(folder.FilePath), values, bad);
-            Assert.Null(problem);
-            Assert.Empty(bad);
-            Assert.Equal(keyCount, values.Count);
-            var seen = values["_totalTimeInGame"].Int;
-            Assert.True(seen >= lastSeen, $"the file went back from {lastSeen} to {seen}");
-            Assert.Equal(seen % 997, values["NumberPlateText"].String.Length);
-            lastSeen = seen;
-            reads++;
+            var lastSeen = 0;
+            while (game.IsAlive)
+            {
+                var values = new Dictionary<string, PrefValue>();
+                var bad = new List<string>();
+                var problem = PrefsJson.Parse(File.ReadAllBytes(folder.FilePath), values, bad);
+                Assert.Null(problem);
+                Assert.Empty(bad);
+                Assert.Equal(keyCount, values.Count);
+                var seen = values["_totalTimeInGame"].Int;
+                Assert.True(seen >= lastSeen, $"the file went back from {lastSeen} to {seen}");
+                Assert.Equal(seen % 997, values["NumberPlateText"].String.Length);
+                lastSeen = seen;
+                reads++;
+            }
+        }
+        finally
+        {
+            // Stop saving before the folder goes, or the writer would make it again.
+            Volatile.Write(ref stop, 1);
+            game.Join();
         }
 
-        game.Join();
         store.WaitForPendingWrites();
         using var reloaded = PreferenceStore.Open(folder.FilePath);
         Assert.Equal(saves, reloaded.GetInt("_totalTimeInGame"));
