@@ -1,0 +1,15 @@
+using TorqueTrail.Bench;
+
+// Benchmarks print figures; targets are read by people, never asserted.
+var which = args.Length > 0 ? args[0] : "all";
+var output = Console.Out;
+output.WriteLine($"TorqueTrail benchmarks ({(System.Diagnostics.Debugger.IsAttached ? "debugger" : "no debugger")}, {Environment.ProcessorCount} cores)");
+if (which is "all" or "loop")
+{
+    HeadlessLoopBench.Run(output);
+}
+
+if (which is "all" or "prefs")
+{
+    PrefsFlushBench.Run(output);
+}
