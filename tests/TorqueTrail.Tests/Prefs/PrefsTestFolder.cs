@@ -44,7 +44,7 @@ internal sealed class PrefsTestFolder : IDisposable
         {
             Directory.Delete(FolderPath, recursive: true);
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
     }
