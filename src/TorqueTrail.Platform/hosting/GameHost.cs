@@ -78,9 +78,11 @@ public static class GameHost
             return ExitBadArguments;
         }
 
-        if (!options.Headless)
+        // raylib ends the whole process when it finds no display, so look before anything opens.
+        if (!options.Headless && !WindowHost.HasDisplay(out var noDisplay))
         {
-            Log.Info("The window is not built yet: running headless (as with --headless).");
+            Log.Error(noDisplay);
+            return ExitCannotStart;
         }
 
         Log.Info($"TorqueTrail starts in \"{options.Scene}\"; data folder {dataFolder}");
@@ -96,8 +98,16 @@ public static class GameHost
         }
 
         engine.LoadSceneNow(options.Scene);
-        var host = new HeadlessHost(engine);
-        host.Run(options.Seconds, script, stop.Token);
+        if (options.Headless)
+        {
+            new HeadlessHost(engine).Run(options.Seconds, script, stop.Token);
+        }
+        else if (new WindowHost(engine, WindowSettings.From(options)).Run(options.Seconds, script, stop.Token) is { } cannotOpen)
+        {
+            // The log echoes errors to the console: one line there and in the log file.
+            Log.Error(cannotOpen);
+            return ExitCannotStart;
+        }
 
         if (script?.Context.Failure is { } failure)
         {

@@ -1,0 +1,206 @@
+using System.Numerics;
+
+namespace TorqueTrail.Platform;
+
+/// <summary>
+/// Works out the pushes of one body's wheels before a step. Each wheel's suspension pushes once; then tyre grip and
+/// brakes are solved together in a few passes of sequential impulses, each clamped to what the friction curve and
+/// the brake allow. Solving for the velocity change rather than applying a force keeps the wheel steady at any
+/// speed: a tyre can stop the slip within a step but never overshoot it, and at a standstill full static grip
+/// holds the body exactly still, even on a slope.
+/// </summary>
+internal static class WheelSolver
+{
+    private const int Passes = 6;
+
+    // Slips are measured against at least this speed (m/s), so that they stay finite near a standstill.
+    private const float SlipFloor = 1f;
+
+    // Below the first speed (m/s) a tyre grips with its full static grip; above the second the friction curve rules.
+    private const float HoldSpeed = 0.3f;
+    private const float CurveSpeed = 1.5f;
+
+    public static void Solve(PhysicsWorld world, BodyLink link, ref BodyState body, float dt)
+    {
+        var wheels = link.Wheels;
+        var contacts = world.WheelContacts(wheels.Count);
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            contacts[i] = default;
+            Prepare(world, link, wheels[i], ref body, ref contacts[i], dt);
+        }
+
+        for (var pass = 0; pass < Passes; pass++)
+        {
+            for (var i = 0; i < wheels.Count; i++)
+            {
+                if (contacts[i].Grounded)
+                {
+                    Grip(ref contacts[i], ref body);
+                }
+            }
+        }
+
+        for (var i = 0; i < wheels.Count; i++)
+        {
+            Finish(wheels[i], ref contacts[i], dt);
+        }
+    }
+
+    private static void Prepare(PhysicsWorld world, BodyLink link, WheelCollider wheel, ref BodyState body, ref WheelContact c, float dt)
+    {
+        var transform = wheel.Transform;
+        var rotation = transform.Rotation;
+        var up = Vector3.Transform(Vector3.UnitY, rotation);
+        var mount = transform.TransformPoint(wheel.Center);
+        var travel = Sane(wheel.SuspensionDistance, 0f);
+        c.Radius = Math.Max(Sane(wheel.Radius, 0f), 0.01f);
+        c.Inertia = Math.Max(Sane(wheel.Mass, 0f), 0.01f) * c.Radius * c.Radius * 0.5f;
+        c.Up = up;
+        c.MaxBrake = Sane(wheel.BrakeTorque, 0f) * dt;
+
+        var spin = float.IsFinite(wheel.AngularVelocity) ? wheel.AngularVelocity : 0f;
+        spin += (float.IsFinite(wheel.MotorTorque) ? wheel.MotorTorque : 0f) * dt / c.Inertia;
+        c.Spin = spin / (1f + (Sane(wheel.DampingRate, 0f) * dt / c.Inertia));
+
+        if (!world.Raycast(mount, -up, travel + c.Radius, Physics.AllLayers, false, link, out var hit))
+        {
+            c.Extension = travel;
+            return;
+        }
+
+        c.Grounded = true;
+        c.Point = hit.Point;
+        c.Normal = hit.Normal;
+        c.Ground = hit.Collider;
+        c.Extension = Math.Clamp(hit.Distance - c.Radius, 0f, travel);
+        if (hit.Collider.Link is { IsDynamic: true } ground)
+        {
+            c.GroundBody = ground;
+            var g = ground.Body;
+            c.GroundVelocity = g.Velocity.ToV() + Vector3.Cross(g.AngularVelocity.ToV(), hit.Point - g.Position.ToV());
+        }
+
+        Suspend(wheel, ref c, ref body, travel + c.Radius - hit.Distance, travel, dt);
+        Frame(wheel, ref c, ref body, rotation, dt);
+    }
+
+    /// <summary>Spring and damper push the body along the suspension axis at the contact; they never pull.</summary>
+    private static void Suspend(WheelCollider wheel, ref WheelContact c, ref BodyState body, float compression, float travel, float dt)
+    {
+        var closing = -Vector3.Dot(body.VelocityAt(c.Point) - c.GroundVelocity, c.Up);
+        var spring = Sane(wheel.Spring, 0f) * (compression - (Math.Clamp(Sane(wheel.TargetPosition, 0f), 0f, 1f) * travel));
+
+        // The damper may stop the closing speed within the step, not turn it round.
+        var damperLimit = MathF.Abs(closing) / (body.InverseMassAlong(c.Point, c.Up) * dt);
+        var damper = Math.Clamp(Sane(wheel.Damper, 0f) * closing, -damperLimit, damperLimit);
+        c.Load = Math.Max(0f, spring + damper);
+        body.Push(c.Up * (c.Load * dt), c.Point);
+    }
+
+    /// <summary>Rolling and sideways directions on the ground, the slips, and how much grip each direction has.</summary>
+    private static void Frame(WheelCollider wheel, ref WheelContact c, ref BodyState body, Quaternion rotation, float dt)
+    {
+        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathX.DegToRad(Sane(wheel.SteerAngle, 0f)));
+        var heading = Vector3.Transform(-Vector3.UnitZ, rotation * steer);
+        var forward = heading - (c.Normal * Vector3.Dot(heading, c.Normal));
+        if (forward.LengthSquared() < 1e-8f)
+        {
+            // Heading straight into the ground: roll along whatever the ground allows.
+            forward = Vector3.Cross(c.Normal, Vector3.Transform(Vector3.UnitX, rotation));
+        }
+
+        c.Forward = Vector3.Normalize(forward);
+        c.Side = Vector3.Normalize(Vector3.Cross(c.Forward, c.Normal));
+
+        var velocity = body.VelocityAt(c.Point) - c.GroundVelocity;
+        var along = Vector3.Dot(velocity, c.Forward);
+        var across = Vector3.Dot(velocity, c.Side);
+        var rim = c.Spin * c.Radius;
+        var planar = MathF.Sqrt((along * along) + (across * across));
+        c.ForwardSlip = (rim - along) / MathF.Max(MathF.Max(MathF.Abs(along), MathF.Abs(rim)), SlipFloor);
+        c.SidewaysSlip = across / MathF.Max(planar, SlipFloor);
+
+        var hold = 1f - Math.Clamp((MathF.Max(planar, MathF.Abs(rim)) - HoldSpeed) / (CurveSpeed - HoldSpeed), 0f, 1f);
+        c.MaxForward = Grip(wheel.ForwardFriction, c.ForwardSlip, hold) * c.Load * dt;
+        c.MaxSideways = Grip(wheel.SidewaysFriction, c.SidewaysSlip, hold) * c.Load * dt;
+        c.InverseMassForward = body.InverseMassAlong(c.Point, c.Forward);
+        c.InverseMassSideways = body.InverseMassAlong(c.Point, c.Side);
+    }
+
+    private static float Grip(WheelFrictionCurve? curve, float slip, float hold)
+    {
+        if (curve is null)
+        {
+            return 0f;
+        }
+
+        var sliding = curve.Evaluate(slip);
+        var gripping = Sane(curve.ExtremumValue, 0f);
+        return (sliding + ((gripping - sliding) * hold)) * curve.SaneStiffness;
+    }
+
+    /// <summary>One pass for one wheel: brake on the spin, then the tyre along the rolling and sideways directions.</summary>
+    private static void Grip(ref WheelContact c, ref BodyState body)
+    {
+        if (c.MaxBrake > 0f)
+        {
+            var before = c.BrakeImpulse;
+            c.BrakeImpulse = Math.Clamp(before - (c.Spin * c.Inertia), -c.MaxBrake, c.MaxBrake);
+            c.Spin += (c.BrakeImpulse - before) / c.Inertia;
+        }
+
+        var slipSpeed = (c.Spin * c.Radius) - Vector3.Dot(body.VelocityAt(c.Point) - c.GroundVelocity, c.Forward);
+        var forwardBefore = c.ForwardImpulse;
+        var reach = c.InverseMassForward + (c.Radius * c.Radius / c.Inertia);
+        c.ForwardImpulse = Math.Clamp(forwardBefore + (slipSpeed / reach), -c.MaxForward, c.MaxForward);
+        var push = c.ForwardImpulse - forwardBefore;
+        body.Push(c.Forward * push, c.Point);
+        c.Spin -= push * c.Radius / c.Inertia;
+
+        var sideSpeed = Vector3.Dot(body.VelocityAt(c.Point) - c.GroundVelocity, c.Side);
+        var sideBefore = c.SidewaysImpulse;
+        c.SidewaysImpulse = Math.Clamp(sideBefore - (sideSpeed / c.InverseMassSideways), -c.MaxSideways, c.MaxSideways);
+        body.Push(c.Side * (c.SidewaysImpulse - sideBefore), c.Point);
+    }
+
+    /// <summary>Stores the wheel's new spin and contact, and pushes a moving ground back.</summary>
+    private static void Finish(WheelCollider wheel, ref WheelContact c, float dt)
+    {
+        if (!c.Grounded && c.MaxBrake > 0f)
+        {
+            c.Spin = MathF.Abs(c.Spin) * c.Inertia <= c.MaxBrake ? 0f : c.Spin - (MathF.Sign(c.Spin) * c.MaxBrake / c.Inertia);
+        }
+
+        wheel.AngularVelocity = float.IsFinite(c.Spin) ? c.Spin : 0f;
+        var angle = (wheel.SpinAngle + (wheel.AngularVelocity * dt)) % (2f * MathF.PI);
+        wheel.SpinAngle = angle < 0f ? angle + (2f * MathF.PI) : angle;
+        if (!c.Grounded)
+        {
+            wheel.SetContact(false, c.Extension, default);
+            return;
+        }
+
+        wheel.SetContact(true, c.Extension, new WheelHit
+        {
+            Point = c.Point,
+            Normal = c.Normal,
+            ForwardDir = c.Forward,
+            SidewaysDir = c.Side,
+            ForwardSlip = c.ForwardSlip,
+            SidewaysSlip = c.SidewaysSlip,
+            Force = c.Load,
+            Collider = c.Ground!,
+        });
+
+        if (c.GroundBody is { } ground)
+        {
+            var impulse = (c.Up * (c.Load * dt)) + (c.Forward * c.ForwardImpulse) + (c.Side * c.SidewaysImpulse);
+            var reaction = (-impulse).ToJ();
+            var point = c.Point.ToJ();
+            ground.Body.ApplyImpulse(in reaction, in point, true);
+        }
+    }
+
+    private static float Sane(float value, float fallback) => float.IsFinite(value) ? Math.Max(value, fallback) : fallback;
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlImage = Raylib_cs.Image;
+
+namespace TorqueTrail.Platform;
+
+/// <summary>
+/// Soft shadows from one small pre-blurred picture cut in nine and stretched round each rectangle: the corners keep
+/// their shape, edges and middle stretch. Nine quads of one texture per shadow, which raylib batches; stacking
+/// translucent fills instead costs several times as much on software renderers.
+/// </summary>
+internal sealed unsafe class CanvasShadows : IDisposable
+{
+    // A white square whose edge is blurred over 2 x Blur pixels, Blur outside and Blur inside its edge line.
+    private const int Size = 64;
+    private const int Blur = 16;
+
+    // Where the picture is cut: the blurred band of each side, and the middle.
+    private static readonly float[] _cuts = [0f, 2f * Blur, Size - (2f * Blur), Size];
+
+    private readonly Texture2D _texture;
+
+    public CanvasShadows()
+    {
+        var pixels = new byte[Size * Size * 4];
+        var core = (Size / 2f) - (2f * Blur);
+        for (var y = 0; y < Size; y++)
+        {
+            for (var x = 0; x < Size; x++)
+            {
+                // Distance outside the edge line (a square with corners rounded by Blur), smoothed over 2 x Blur.
+                var dx = MathF.Max(0f, MathF.Abs(x + 0.5f - (Size / 2f)) - core);
+                var dy = MathF.Max(0f, MathF.Abs(y + 0.5f - (Size / 2f)) - core);
+                var outside = MathF.Sqrt((dx * dx) + (dy * dy)) - Blur;
+                var t = Math.Clamp((Blur - outside) / (2f * Blur), 0f, 1f);
+                var i = ((y * Size) + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)MathF.Round(t * t * (3f - (2f * t)) * 255f);
+            }
+        }
+
+        fixed (byte* data = pixels)
+        {
+            var image = new RlImage { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            _texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
+    }
+
+    /// <summary>A shadow of <paramref name="rect"/> (window pixels) fading out over <paramref name="spread"/> pixels each side of its edge.</summary>
+    public void Draw(Rectangle rect, float spread, RlColor color)
+    {
+        if (color.A == 0 || rect.Width <= 0f || rect.Height <= 0f)
+        {
+            return;
+        }
+
+        spread = MathF.Max(1f, spread);
+        var inner = MathF.Min(spread, MathF.Min(rect.Width, rect.Height) / 2f);
+        Span<float> xs = [rect.X - spread, rect.X + inner, rect.X + rect.Width - inner, rect.X + rect.Width + spread];
+        Span<float> ys = [rect.Y - spread, rect.Y + inner, rect.Y + rect.Height - inner, rect.Y + rect.Height + spread];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var dest = new Rectangle(xs[column], ys[row], xs[column + 1] - xs[column], ys[row + 1] - ys[row]);
+                if (dest.Width > 0f && dest.Height > 0f)
+                {
+                    var source = new Rectangle(_cuts[column], _cuts[row], _cuts[column + 1] - _cuts[column], _cuts[row + 1] - _cuts[row]);
+                    Raylib.DrawTexturePro(_texture, source, dest, Vector2.Zero, 0f, color);
+                }
+            }
+        }
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(_texture);
+}

@@ -1,0 +1,240 @@
+using System.Numerics;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+using RlMaterial = Raylib_cs.Material;
+
+namespace TorqueTrail.Platform;
+
+/// <summary>What the last frame drew, for the benchmark and for checking culling.</summary>
+internal readonly record struct RenderStats(int DrawCalls, int Triangles, int Culled, int ShadowCasters);
+
+/// <summary>
+/// Draws the 3D view of an engine from its active camera: the sky, then opaque meshes nearest first with blending off,
+/// then transparent ones farthest first, lit by the scene's sun and ambient light and faded into its fog; at quality
+/// levels with shadows the sun's shadow map is drawn first.
+/// </summary>
+internal sealed unsafe class RenderPass : IDisposable
+{
+    private const int ShadowSlot = 5;
+
+    private readonly ShaderPrograms _shaders;
+    private readonly GpuMeshes _meshes = new();
+    private readonly GpuTextures _textures = new();
+    private readonly RenderShadows _shadows = new();
+    private readonly RenderQueue _queue = new();
+    private RlMaterial _lit;
+    private RlMaterial _depth;
+    private long _frame;
+    private int _drawCalls;
+    private int _triangles;
+    private float _unlit = -1f;
+    private float _opaque = -1f;
+    private Vector2 _tiling = new(float.NaN);
+
+    private RenderPass(ShaderPrograms shaders)
+    {
+        _shaders = shaders;
+        _lit = Raylib.LoadMaterialDefault();
+        _lit.Shader = shaders.Lit;
+        _depth = Raylib.LoadMaterialDefault();
+        _depth.Shader = shaders.Depth;
+        GpuTextures.Current = _textures;
+    }
+
+    public RenderStats LastFrame { get; private set; }
+
+    public GpuTextures Textures => _textures;
+
+    /// <summary>Compiles the shaders; null and a reason when the driver cannot.</summary>
+    public static RenderPass? Create(out string error)
+    {
+        var shaders = ShaderPrograms.Load(out error);
+        return shaders is null ? null : new RenderPass(shaders);
+    }
+
+    /// <summary>Draws the frame's 3D view onto a window of <paramref name="width"/> × <paramref name="height"/> pixels.</summary>
+    public void Draw(Engine engine, int width, int height)
+    {
+        _frame++;
+        _drawCalls = 0;
+        _triangles = 0;
+        var world = RenderWorld.Find(engine);
+        var camera = world?.ActiveCamera;
+        if (world is null || camera is null)
+        {
+            Raylib.ClearBackground(RlColor.Black);
+            LastFrame = default;
+            return;
+        }
+
+        var environment = world.Environment;
+        var light = world.MainLight;
+        _queue.Build(world, camera, width / (float)Math.Max(height, 1));
+        var shadowed = QualitySettings.ShadowsEnabled && light is { Shadows: true } && light.Intensity > 0f
+            && _shadows.Ensure(QualitySettings.ShadowMapSize);
+        if (shadowed)
+        {
+            shadowed = DrawShadowMap(world, camera, light!);
+        }
+
+        Raylib.ClearBackground(ToRl(camera.ClearColor));
+        if (camera.ClearMode == CameraClear.Skybox && environment.Skybox is { } skybox)
+        {
+            RenderSky.Draw(_shaders, skybox, light, camera, width, height);
+        }
+
+        var view = new Camera3D
+        {
+            Position = camera.Transform.Position,
+            Target = camera.Transform.Position + camera.Transform.Forward,
+            Up = camera.Transform.Up,
+            FovY = camera.FieldOfView,
+            Projection = CameraProjection.Perspective,
+        };
+        var near = MathF.Max(camera.Near, 1e-3f);
+        Rlgl.SetClipPlanes(near, MathF.Max(camera.Far, near * 2f));
+        Raylib.BeginMode3D(view);
+        SetFrameUniforms(environment, light, camera, shadowed);
+        Rlgl.DisableColorBlend();
+        SetOpaque(true);
+        foreach (var item in _queue.Opaque)
+        {
+            Submit(item);
+        }
+
+        Rlgl.EnableColorBlend();
+        if (_queue.Transparent.Count > 0)
+        {
+            SetOpaque(false);
+            Rlgl.DisableDepthMask();
+            foreach (var item in _queue.Transparent)
+            {
+                Submit(item);
+            }
+
+            Rlgl.EnableDepthMask();
+        }
+
+        Raylib.EndMode3D();
+        if (shadowed)
+        {
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.DisableTexture();
+            Rlgl.ActiveTextureSlot(0);
+        }
+
+        // raylib's own defaults, for any layer that draws in 3D after us.
+        Rlgl.SetClipPlanes(0.01, 1000.0);
+        LastFrame = new RenderStats(_drawCalls, _triangles, _queue.Culled, shadowed ? _queue.Casters.Count : 0);
+        if (_frame % 300 == 0)
+        {
+            _meshes.ReleaseIdle(_frame);
+            _textures.ReleaseIdle(_frame, GpuMeshes.IdleFrames);
+        }
+    }
+
+    public void Dispose()
+    {
+        _shadows.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        // Not UnloadMaterial: it would also unload the shader twice and textures the caches own.
+        Raylib.MemFree(_lit.Maps);
+        Raylib.MemFree(_depth.Maps);
+        _shaders.Dispose();
+    }
+
+    private bool DrawShadowMap(RenderWorld world, Camera camera, Light light)
+    {
+        var range = QualitySettings.ShadowDistance;
+        // Centre the shadowed square ahead of the camera, where most of what it sees is.
+        var ahead = camera.Transform.Forward with { Y = 0f };
+        var center = camera.Transform.Position + (ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) * (range * 0.35f) : Vector3.Zero);
+        var reach = (range * 0.75f) + 10f;
+        var volume = new Bounds(center - new Vector3(reach, 1e4f, reach), center + new Vector3(reach, 1e4f, reach));
+        _queue.BuildCasters(world, volume);
+        return _shadows.Render(_queue.Casters, light.Direction, center, range, _meshes, _depth, _frame);
+    }
+
+    private void SetFrameUniforms(RenderEnvironment environment, Light? light, Camera camera, bool shadowed)
+    {
+        var shader = _shaders.Lit;
+        var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
+        var sun = light is null ? Vector3.Zero : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
+        var ambient = new Vector3(environment.AmbientColor.R, environment.AmbientColor.G, environment.AmbientColor.B)
+            * Math.Clamp(environment.AmbientIntensity, 0f, 8f);
+        ShaderPrograms.Set(shader, _shaders.LightDir, direction);
+        ShaderPrograms.Set(shader, _shaders.LightColor, sun);
+        ShaderPrograms.Set(shader, _shaders.Ambient, ambient);
+        ShaderPrograms.Set(shader, _shaders.ViewPos, camera.Transform.Position);
+        var mode = !environment.Fog ? 0f : environment.FogMode switch
+        {
+            FogMode.Exponential => 2f,
+            FogMode.ExponentialSquared => 3f,
+            _ => 1f,
+        };
+        ShaderPrograms.Set(shader, _shaders.FogColor, environment.FogColor);
+        ShaderPrograms.Set(shader, _shaders.FogParams, new Vector4(mode, environment.FogStartDistance, environment.FogEndDistance, environment.FogDensity));
+        if (shadowed)
+        {
+            Raylib.SetShaderValueMatrix(shader, _shaders.LightVP, _shadows.LightViewProjection);
+            Raylib.SetShaderValue(shader, _shaders.ShadowMap, ShadowSlot, ShaderUniformDataType.Int);
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.EnableTexture(_shadows.DepthTexture);
+            Rlgl.ActiveTextureSlot(0);
+            ShaderPrograms.Set(shader, _shaders.ShadowParams, new Vector4(1f, 1f / _shadows.Size, _shadows.DepthBias, light!.ShadowStrength));
+        }
+        else
+        {
+            ShaderPrograms.Set(shader, _shaders.ShadowParams, Vector4.Zero);
+        }
+
+        // Per-material values are set only when they change; force the first one of the frame.
+        _unlit = -1f;
+        _tiling = new Vector2(float.NaN);
+    }
+
+    private void SetOpaque(bool opaque)
+    {
+        var value = opaque ? 1f : 0f;
+        if (value != _opaque)
+        {
+            _opaque = value;
+            ShaderPrograms.Set(_shaders.Lit, _shaders.Opaque, value);
+        }
+    }
+
+    private void Submit(in DrawItem item)
+    {
+        if (!_meshes.TryGet(item.Mesh, _frame, out var gpu))
+        {
+            return;
+        }
+
+        var material = item.Material;
+        _lit.Maps[0].Texture = _textures.Get(material.MainTexture, _frame);
+        _lit.Maps[0].Color = ToRl(material.Color);
+        var unlit = material.Unlit ? 1f : 0f;
+        if (unlit != _unlit)
+        {
+            _unlit = unlit;
+            ShaderPrograms.Set(_shaders.Lit, _shaders.Unlit, unlit);
+        }
+
+        if (material.MainTextureScale != _tiling)
+        {
+            _tiling = material.MainTextureScale;
+            ShaderPrograms.Set(_shaders.Lit, _shaders.TexTiling, _tiling);
+        }
+
+        Raylib.DrawMesh(gpu, _lit, Matrix4x4.Transpose(item.World));
+        _drawCalls++;
+        _triangles += gpu.TriangleCount;
+    }
+
+    private static RlColor ToRl(Color color)
+    {
+        var (r, g, b, a) = color.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+}

@@ -1,0 +1,155 @@
+namespace TorqueTrail.Platform;
+
+/// <summary>
+/// GLSL 330 sources. Attribute and matrix names are raylib's defaults, so raylib's mesh drawing feeds them. Kept cheap
+/// on purpose: the machines we test on draw in software.
+/// </summary>
+internal static class ShaderSources
+{
+    public const string LitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec4 fragLightSpace;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            fragLightSpace = lightVP * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Light: ambient (a little brighter on surfaces facing up) plus the sun's diffuse term, the sun dimmed in shadow.
+    // Fog: 0 none, 1 linear (start, end), 2 exponential, 3 exponential squared (density).
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec4 fragLightSpace;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform vec4 fogParams;
+        uniform vec3 viewPos;
+        uniform vec2 texTiling;
+        uniform float unlit;
+        uniform float opaque;
+        uniform vec4 shadowParams;
+        out vec4 finalColor;
+
+        float sunVisible(vec3 n)
+        {
+            vec3 p = fragLightSpace.xyz / fragLightSpace.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float slope = 1.0 - clamp(dot(n, -lightDir), 0.0, 1.0);
+            float bias = shadowParams.z * (1.0 + 2.0 * slope);
+            float texel = shadowParams.y;
+            float lit = 0.0;
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.5, -0.5) * texel).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(0.5, -0.5) * texel).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.5, 0.5) * texel).r);
+            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(0.5, 0.5) * texel).r);
+            return mix(1.0, lit * 0.25, shadowParams.w);
+        }
+
+        void main()
+        {
+            vec2 uv = vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) * texTiling;
+            vec4 base = texture(texture0, uv) * colDiffuse * fragColor;
+            vec3 color = base.rgb;
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize(fragNormal);
+                float ndl = max(dot(n, -lightDir), 0.0);
+                float sun = (shadowParams.x > 0.5 && ndl > 0.0) ? sunVisible(n) : 1.0;
+                vec3 sky = ambient * (0.8 + 0.2 * n.y);
+                color = base.rgb * (sky + lightColor * ndl * sun);
+            }
+
+            float mode = fogParams.x;
+            if (mode > 0.5)
+            {
+                float d = length(viewPos - fragPosition);
+                float visible = 1.0;
+                if (mode < 1.5) visible = 1.0 - clamp((d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
+                else if (mode < 2.5) visible = exp(-fogParams.w * d);
+                else visible = exp(-(fogParams.w * d) * (fogParams.w * d));
+                color = mix(fogColor, color, visible);
+            }
+
+            finalColor = vec4(color, opaque > 0.5 ? 1.0 : base.a);
+        }
+        """;
+
+    public const string ScreenVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The view ray of each pixel from the camera's axes, each pre-scaled by the half-view tangents.
+    public const string SkyFragment = """
+        #version 330
+        uniform vec2 resolution;
+        uniform vec3 camForward;
+        uniform vec3 camRight;
+        uniform vec3 camUp;
+        uniform vec3 topColor;
+        uniform vec3 horizonColor;
+        uniform vec3 bottomColor;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec4 sunParams;
+        out vec4 finalColor;
+        void main()
+        {
+            vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
+            vec3 d = normalize(camForward + ndc.x * camRight + ndc.y * camUp);
+            float t = pow(min(abs(d.y), 1.0), sunParams.z);
+            vec3 sky = d.y >= 0.0 ? mix(horizonColor, topColor, t) : mix(horizonColor, bottomColor, t);
+            if (sunParams.x > 0.0)
+            {
+                float c = dot(d, sunDir);
+                float angle = acos(clamp(c, -1.0, 1.0));
+                float disc = 1.0 - clamp((angle - sunParams.x * 0.85) / (sunParams.x * 0.15), 0.0, 1.0);
+                float glow = pow(max(c, 0.0), 64.0) * sunParams.y;
+                sky = mix(sky, sunColor, clamp(disc + glow, 0.0, 1.0));
+            }
+
+            finalColor = vec4(sky, 1.0);
+        }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
+        }
+        """;
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using TorqueTrail.Platform;
+using Xunit.Abstractions;
+
+namespace TorqueTrail.Tests.Window;
+
+/// <summary>
+/// A tiny lit scene (ground, a box, a ball, sun, sky, fog, a camera) and the means to run it in a real window: the
+/// window tests need a display (xvfb-run) and say so instead of failing without one.
+/// </summary>
+internal static class WindowScene
+{
+    /// <summary>Where the camera stands and looks, so tests can find objects on screen.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 3.2f, 9f);
+
+    public static readonly Vector3 BoxPosition = new(0f, 1f, 0f);
+
+    public static readonly Vector3 BallPosition = new(3f, 0.8f, -2f);
+
+    /// <summary>The way the sunlight travels: from behind the camera's right, so shadows fall to the left and away.</summary>
+    public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-1f, -1.2f, -0.4f));
+
+    public static bool HasDisplay(ITestOutputHelper output)
+    {
+        if (WindowHost.HasDisplay(out var reason))
+        {
+            return true;
+        }
+
+        output.WriteLine($"Skipped: {reason}.");
+        return false;
+    }
+
+    /// <summary>Builds the scene; returns the box's renderer.</summary>
+    public static MeshRenderer Build()
+    {
+        var sky = new SkyMaterial
+        {
+            TopColor = Color.FromHex("#2F63B8"),
+            HorizonColor = Color.FromHex("#C9DDEE"),
+            BottomColor = Color.FromHex("#4A5560"),
+        };
+        RenderSettings.Skybox = sky;
+        RenderSettings.Fog = true;
+        RenderSettings.FogColor = Color.FromHex("#C9DDEE");
+        RenderSettings.FogStartDistance = 15f;
+        RenderSettings.FogEndDistance = 80f;
+        RenderSettings.AmbientColor = new Color(0.35f, 0.38f, 0.45f);
+
+        var sun = new SceneObject("Sun");
+        sun.Transform.LocalRotation = MathX.LookRotation(SunDirection, Vector3.UnitY);
+        sun.AddComponent<Light>().Intensity = 1.1f;
+
+        var ground = new SceneObject("Ground");
+        var groundRenderer = ground.AddComponent<MeshRenderer>();
+        groundRenderer.Mesh = MeshFactory.Plane(200f, 200f, 4, 4, uvTiling: 40f);
+        groundRenderer.Material = new Material("Grass")
+        {
+            Color = Color.FromHex("#7FA35A"),
+            MainTexture = TextureFactory.Noise(128, Color.FromHex("#8FB46A"), Color.FromHex("#5E7F40"), 12f),
+        };
+
+        var box = new SceneObject("Box");
+        box.Transform.LocalPosition = BoxPosition;
+        box.Transform.LocalEulerAngles = new Vector3(0f, 30f, 0f);
+        var boxRenderer = box.AddComponent<MeshRenderer>();
+        boxRenderer.Mesh = MeshFactory.Box(2f);
+        boxRenderer.Material = new Material("Crate") { Color = Color.FromHex("#FF7A1A") };
+
+        var ball = new SceneObject("Ball");
+        ball.Transform.LocalPosition = BallPosition;
+        var ballRenderer = ball.AddComponent<MeshRenderer>();
+        ballRenderer.Mesh = MeshFactory.Sphere(0.8f);
+        ballRenderer.Material = new Material("Ball") { Color = Color.FromHex("#2EC4B6") };
+
+        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        camera.Transform.LocalPosition = CameraPosition;
+        camera.Transform.LookAt(new Vector3(0f, 0.8f, 0f));
+        camera.AddComponent<Camera>().FieldOfView = 55f;
+        return boxRenderer;
+    }
+
+    /// <summary>Runs a script in a 1280×720 window; fails the test with the script's own line if it failed.</summary>
+    public static WindowHost Run(Engine engine, string script, double? seconds = null)
+    {
+        WindowScriptVerbs.Register();
+        var commands = Script.TryParse(script, out var error);
+        Assert.True(commands is not null, error);
+        var runner = new ScriptRunner(engine, commands);
+        var host = new WindowHost(engine, new WindowSettings { Msaa = false });
+        var problem = host.Run(seconds, runner, CancellationToken.None);
+        Assert.Null(problem);
+        Assert.Null(runner.Context.Failure);
+        return host;
+    }
+
+    /// <summary>Copies a screenshot to $TORQUETRAIL_TEST_SHOTS when it is set, to look at by eye.</summary>
+    public static void Keep(string shot)
+    {
+        if (Environment.GetEnvironmentVariable("TORQUETRAIL_TEST_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(shot, Path.Combine(folder, Path.GetFileName(shot)), overwrite: true);
+        }
+    }
+
+    /// <summary>Distinct colours in an image, with each channel rounded to 16 levels.</summary>
+    public static int DistinctColours(Texture image)
+    {
+        var seen = new HashSet<int>();
+        var p = image.Pixels;
+        for (var i = 0; i < p.Length; i += 4)
+        {
+            seen.Add(((p[i] >> 4) << 8) | ((p[i + 1] >> 4) << 4) | (p[i + 2] >> 4));
+        }
+
+        return seen.Count;
+    }
+}
