@@ -1,3 +1,4 @@
+using TorqueTrail.Content;
 using TorqueTrail.Platform;
 using TorqueTrail.State;
 
@@ -10,9 +11,42 @@ namespace TorqueTrail.Scenes;
 public static class LongLivedObjects
 {
     public const string GameManagerName = "GameManager";
+    public const string SoundManagerName = "SoundManager";
 
     public static void Add()
     {
         new SceneObject(GameManagerName).AddComponent<GameManager>();
+        AddSoundManager();
+    }
+
+    private static void AddSoundManager()
+    {
+        var audio = AudioSystem.Current;
+        var gameSound = GameMixers.GameSound(audio);
+        var root = new SceneObject(SoundManagerName);
+        var manager = root.AddComponent<SoundManager>();
+        var oneShots = root.AddComponent<AudioSource>();
+        oneShots.PlayOnAwake = false;
+        oneShots.OutputGroup = gameSound;
+
+        var music = new SceneObject("BackgroundLoop", root.Transform).AddComponent<AudioSource>();
+        music.Clip = SoundBank.Music;
+        music.Loop = true;
+        music.OutputGroup = gameSound;
+
+        var rain = new SceneObject("RainSound", root.Transform);
+        var rainSource = rain.AddComponent<AudioSource>();
+        rainSource.Clip = SoundBank.Rain;
+        rainSource.Loop = true;
+        rainSource.OutputGroup = gameSound;
+        rain.SetActive(false);
+
+        manager.BackgroundLoop = music;
+        manager.RainSound = rain;
+        manager.ButtonClick = SoundBank.Click;
+        manager.Success = SoundBank.Success;
+        manager.Failure = SoundBank.Failure;
+        manager.GameSound = gameSound;
+        manager.BikeSound = GameMixers.BikeSound(audio);
     }
 }
