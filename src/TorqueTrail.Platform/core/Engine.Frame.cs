@@ -39,8 +39,9 @@ public sealed partial class Engine
         Tweens.Advance(Clock);
 
         ForEachLive(nameof(Component.LateUpdate), static c => c.LateUpdate());
-        foreach (var system in _systems)
+        for (var s = 0; s < _systems.Count; s++)
         {
+            var system = _systems[s];
             system.LatePass();
         }
 
@@ -67,8 +68,9 @@ public sealed partial class Engine
         try
         {
             ForEachLive(nameof(Component.FixedUpdate), static c => c.FixedUpdate());
-            foreach (var system in _systems)
+            for (var s = 0; s < _systems.Count; s++)
             {
+                var system = _systems[s];
                 system.FixedStep((float)Clock.FixedStep);
             }
         }

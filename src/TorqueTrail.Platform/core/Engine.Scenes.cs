@@ -25,8 +25,9 @@ public sealed partial class Engine
             return false;
         }
 
-        foreach (var system in _systems)
+        for (var s = 0; s < _systems.Count; s++)
         {
+            var system = _systems[s];
             system.SceneUnloading();
         }
 
@@ -62,8 +63,9 @@ public sealed partial class Engine
             }
         }
 
-        foreach (var system in _systems)
+        for (var s = 0; s < _systems.Count; s++)
         {
+            var system = _systems[s];
             system.SceneLoaded(sceneName);
         }
 

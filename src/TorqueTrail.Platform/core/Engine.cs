@@ -81,8 +81,9 @@ public sealed partial class Engine : IDisposable
     public T? GetSystem<T>()
         where T : class, IEngineSystem
     {
-        foreach (var system in _systems)
+        for (var s = 0; s < _systems.Count; s++)
         {
+            var system = _systems[s];
             if (system is T match)
             {
                 return match;
@@ -111,8 +112,9 @@ public sealed partial class Engine : IDisposable
 
         Sequences.Clear();
         Tweens.Clear();
-        foreach (var system in _systems)
+        for (var s = 0; s < _systems.Count; s++)
         {
+            var system = _systems[s];
             system.Shutdown();
         }
 

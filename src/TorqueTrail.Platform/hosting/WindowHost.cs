@@ -85,6 +85,10 @@ public sealed class WindowHost(Engine engine, WindowSettings settings)
         Engine.Input.Source = window.Input;
         TextTexture.Rasterizer = window.Text;
         WindowScriptVerbs.Screenshots = window.RequestScreenshot;
+        // The interface canvas is the first screen layer; it needs the open window for its fonts.
+        using var canvas = RaylibCanvas.Install(Engine);
+        // Without a sound card this logs one line and the game runs silent.
+        RaylibAudio.TryInstall(Engine);
         try
         {
             Loop(window, seconds, script, stop);

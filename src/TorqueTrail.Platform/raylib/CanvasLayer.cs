@@ -41,6 +41,8 @@ public sealed class RaylibCanvas : IScreenLayer, IDisposable
 
     public void Draw(int pixelWidth, int pixelHeight)
     {
+        // Counted every drawn frame, like the 3D pass's count that the shared texture cache ages textures by.
+        _frame++;
         if (_disposed || _engine.GetSystem<UiSystem>() is not { } ui || ui.Canvases.Count == 0)
         {
             return;
@@ -54,7 +56,6 @@ public sealed class RaylibCanvas : IScreenLayer, IDisposable
         }
 
         ui.LayoutNow();
-        _frame++;
         var view = new CanvasView(window);
         _clip.Begin(view);
         var canvases = ui.Canvases;

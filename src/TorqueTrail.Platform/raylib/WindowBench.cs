@@ -55,6 +55,7 @@ public static class WindowBench
         using var window = WindowSession.Open(settings, out var error) ?? throw new InvalidOperationException(error);
         engine.Input.Source = window.Input;
         TextTexture.Rasterizer = window.Text;
+        using var canvas = RaylibCanvas.Install(engine);
         try
         {
             var clock = Stopwatch.StartNew();

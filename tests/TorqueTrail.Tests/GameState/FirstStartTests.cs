@@ -10,7 +10,8 @@ public sealed class FirstStartTests
     [Fact]
     public void An_empty_store_gets_the_first_start_values_and_the_catalogue_keeps_its_tables()
     {
-        using var world = GameWorld.Start();
+        // A scene without garage panels, so nothing has consumed the cash-changed signal yet.
+        using var world = GameWorld.Start(TorqueTrail.Scenes.GameScenes.GamePlay);
         var game = GameWorld.Game;
 
         Assert.Equal(500, Prefs.GetInt("Curreny"));
