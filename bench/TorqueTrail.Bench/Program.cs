@@ -13,3 +13,8 @@ if (which is "all" or "prefs")
 {
     PrefsFlushBench.Run(output);
 }
+
+if (which is "all" or "garage")
+{
+    GarageFrameRateBench.Run(output, seconds: 10);
+}
