@@ -188,9 +188,9 @@ public static class PhysicsStepBench
 
         public float LowestClearance { get; private set; } = float.MaxValue;
 
-        protected internal override void Start() => _last = Body.Position;
+        protected override void Start() => _last = Body.Position;
 
-        protected internal override void FixedUpdate()
+        protected override void FixedUpdate()
         {
             var speed = Vector3.Dot(Body.Velocity, Transform.Forward);
             Rear.MotorTorque = Math.Clamp((9f - speed) * 120f, -300f, 300f);

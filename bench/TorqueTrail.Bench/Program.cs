@@ -14,6 +14,11 @@ if (which is "all" or "prefs")
     PrefsFlushBench.Run(output);
 }
 
+if (which is "all" or "physics")
+{
+    PhysicsStepBench.Run(output);
+}
+
 if (which is "all" or "garage")
 {
     GarageFrameRateBench.Run(output, seconds: 10);

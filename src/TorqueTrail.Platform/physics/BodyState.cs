@@ -10,18 +10,27 @@ internal struct BodyState
 {
     public Vector3 Linear;
     public Vector3 Angular;
+
+    /// <summary>The velocities at the start of the step, before gravity and this step's pushes.</summary>
+    public readonly Vector3 StartLinear;
+    public readonly Vector3 StartAngular;
     public readonly Vector3 Center;
     public readonly float InverseMass;
     public readonly Matrix3 InverseInertia;
 
-    public BodyState(Vector3 linear, Vector3 angular, Vector3 center, float inverseMass, Matrix3 inverseInertia)
+    public BodyState(Vector3 start, Vector3 startAngular, Vector3 linear, Vector3 angular, Vector3 center, float inverseMass, Matrix3 inverseInertia)
     {
+        StartLinear = start;
+        StartAngular = startAngular;
         Linear = linear;
         Angular = angular;
         Center = center;
         InverseMass = inverseMass;
         InverseInertia = inverseInertia;
     }
+
+    /// <summary>Velocity of the body's material at a world point at the start of the step, m/s.</summary>
+    public readonly Vector3 StartVelocityAt(Vector3 point) => StartLinear + Vector3.Cross(StartAngular, point - Center);
 
     /// <summary>Velocity of the body's material at a world point, m/s.</summary>
     public readonly Vector3 VelocityAt(Vector3 point) => Linear + Vector3.Cross(Angular, point - Center);

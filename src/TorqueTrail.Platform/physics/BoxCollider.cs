@@ -48,7 +48,7 @@ public sealed class BoxCollider : Collider
 
     private Vector3 Extents(Vector3 scale)
     {
-        var e = Abs(_size * scale);
+        var e = _size * Abs(scale);
         return new Vector3(Positive(e.X, "width"), Positive(e.Y, "height"), Positive(e.Z, "depth"));
     }
 }

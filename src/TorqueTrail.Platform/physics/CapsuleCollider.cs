@@ -105,8 +105,8 @@ public sealed class CapsuleCollider : Collider
             CapsuleAxis.Z => (s.Z, MathF.Max(s.X, s.Y)),
             _ => (s.Y, MathF.Max(s.X, s.Z)),
         };
-        var radius = Positive(MathF.Abs(_radius) * side, "radius");
-        var length = float.IsFinite(_height) ? Math.Max(0f, (MathF.Abs(_height) * axis) - (2f * radius)) : 0f;
+        var radius = Positive(_radius * side, "radius");
+        var length = float.IsFinite(_height) ? Math.Max(0f, (_height * axis) - (2f * radius)) : 0f;
         return (radius, length);
     }
 }

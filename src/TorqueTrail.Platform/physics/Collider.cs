@@ -115,7 +115,7 @@ public abstract class Collider : Component
         }
     }
 
-    /// <summary>A size for the physics library, which refuses zero and negative extents; logs the first fix-up.</summary>
+    /// <summary>A size for the physics library, which refuses zero and negative extents; logs the first fix-up of this collider.</summary>
     internal float Positive(float value, string what)
     {
         if (float.IsFinite(value) && value >= MinimumExtent)

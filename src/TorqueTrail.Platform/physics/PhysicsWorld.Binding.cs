@@ -60,6 +60,7 @@ public sealed partial class PhysicsWorld
         }
 
         rigidbody.StoreVelocities(link.Body.Velocity.ToV(), link.Body.AngularVelocity.ToV());
+        rigidbody.ClearPending();
         foreach (var collider in link.Colliders.ToArray())
         {
             Detach(collider);
@@ -155,7 +156,7 @@ public sealed partial class PhysicsWorld
         body.Damping = (0f, 0f);
         body.DeactivationThreshold = (0f, 0f);
         body.DeactivationTime = TimeSpan.MaxValue;
-        body.AffectedByGravity = rigidbody.UseGravity;
+        body.AffectedByGravity = false;
         var link = new BodyLink(body, rigidbody, null)
         {
             Depth = Depth(rigidbody.Transform),

@@ -31,6 +31,13 @@ public sealed partial class PhysicsWorld
     /// </summary>
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, BodyLink? ignore, out RaycastHit hit)
     {
+        Flush();
+        return CastRay(origin, direction, maxDistance, layerMask, hitTriggers, ignore, out hit);
+    }
+
+    /// <summary>The ray cast itself, on the bodies as they are: the step's own casts must not rebind anything.</summary>
+    internal bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers, BodyLink? ignore, out RaycastHit hit)
+    {
         hit = default;
         if (!Prepare(origin, ref direction, ref maxDistance))
         {
@@ -63,6 +70,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Every collider along the ray within <paramref name="maxDistance"/>, nearest first, one hit per collider.</summary>
     internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, bool hitTriggers)
     {
+        Flush();
         if (!Prepare(origin, ref direction, ref maxDistance))
         {
             return [];
@@ -104,7 +112,6 @@ public sealed partial class PhysicsWorld
 
     private bool Prepare(Vector3 origin, ref Vector3 direction, ref float maxDistance)
     {
-        Flush();
         var length = direction.Length();
         if (_disposed || !JitterMath.IsFinite(origin) || !(length > 1e-12f) || !float.IsFinite(length) || float.IsNaN(maxDistance) || maxDistance <= 0f)
         {

@@ -2,8 +2,9 @@ using System.Numerics;
 
 namespace TorqueTrail.Platform;
 
-// Gathered forces, drag and wheels become velocity just before the step. The library's own force accumulator is
-// not used: it reaches the velocity one step late, which a stiff suspension spring cannot tolerate.
+// Gravity, gathered forces, drag and wheels become velocity just before the step. The library's own gravity and
+// force accumulator are not used: they reach the velocity one step late and are spread over the sub-steps, which a
+// stiff suspension spring and a parked vehicle's grip cannot tolerate.
 public sealed partial class PhysicsWorld
 {
     private WheelContact[] _wheelContacts = [];
@@ -33,8 +34,10 @@ public sealed partial class PhysicsWorld
             var body = link.Body;
             var rotation = body.Orientation.ToQ();
             var inverseInertia = link.WorldInverseInertia(rotation);
-            var linear = body.Velocity.ToV();
-            var angular = body.AngularVelocity.ToV();
+            var startLinear = body.Velocity.ToV();
+            var startAngular = body.AngularVelocity.ToV();
+            var linear = startLinear;
+            var angular = startAngular;
 
             if (rigidbody.HasPending)
             {
@@ -43,6 +46,11 @@ public sealed partial class PhysicsWorld
                 angular += JitterMath.Apply(inverseInertia, (rigidbody.PendingTorque * dt) + rigidbody.PendingAngularImpulse)
                     + (rigidbody.PendingAngularAcceleration * dt) + rigidbody.PendingSpinChange;
                 rigidbody.ClearPending();
+            }
+
+            if (rigidbody.UseGravity)
+            {
+                linear += gravityStep;
             }
 
             linear /= 1f + (rigidbody.Drag * dt);
@@ -55,12 +63,11 @@ public sealed partial class PhysicsWorld
 
             if (link.Wheels.Count > 0)
             {
-                // Wheels work on the velocity the body will have once gravity has acted, so that grip can hold a
-                // parked vehicle exactly still on a slope; the library then adds gravity itself.
-                var gravity = rigidbody.UseGravity ? gravityStep : Vector3.Zero;
-                var state = new BodyState(linear + gravity, angular, body.Position.ToV(), link.InverseMass, inverseInertia);
+                // Springs and dampers act on the state the step starts from; grip works on the velocity after this
+                // step's gravity, so that it can hold a parked vehicle exactly still on a slope.
+                var state = new BodyState(startLinear, startAngular, linear, angular, body.Position.ToV(), link.InverseMass, inverseInertia);
                 WheelSolver.Solve(this, link, ref state, dt);
-                linear = state.Linear - gravity;
+                linear = state.Linear;
                 angular = state.Angular;
             }
 

@@ -87,7 +87,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public long StepCount { get; private set; }
 
     /// <summary>Bodies in the simulation: one per enabled rigid body and one per static collider.</summary>
-    public int BodyCount => _bodies.Count + _statics.Count;
+    public int BodyCount
+    {
+        get
+        {
+            Flush();
+            return _bodies.Count + _statics.Count;
+        }
+    }
 
     /// <summary>Collider pairs that overlapped or touched in the last step.</summary>
     internal int TouchCount => _contacts.TouchCount;

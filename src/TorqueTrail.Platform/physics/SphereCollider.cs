@@ -47,6 +47,6 @@ public sealed class SphereCollider : Collider
     private float ScaledRadius(Vector3 scale)
     {
         var s = Abs(scale);
-        return Positive(MathF.Abs(_radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), "radius");
+        return Positive(_radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z)), "radius");
     }
 }

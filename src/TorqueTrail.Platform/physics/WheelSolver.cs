@@ -9,7 +9,7 @@ namespace TorqueTrail.Platform;
 /// speed: a tyre can stop the slip within a step but never overshoot it, and at a standstill full static grip
 /// holds the body exactly still, even on a slope.
 /// </summary>
-internal static class WheelSolver
+internal static partial class WheelSolver
 {
     private const int Passes = 6;
 
@@ -63,17 +63,20 @@ internal static class WheelSolver
         spin += (float.IsFinite(wheel.MotorTorque) ? wheel.MotorTorque : 0f) * dt / c.Inertia;
         c.Spin = spin / (1f + (Sane(wheel.DampingRate, 0f) * dt / c.Inertia));
 
-        if (!world.Raycast(mount, -up, travel + c.Radius, Physics.AllLayers, false, link, out var hit))
+        // The ray starts a radius above the mount, so that a suspension squashed past its travel on a hard
+        // landing still finds the ground it has sunk into.
+        if (!world.CastRay(mount + (up * c.Radius), -up, travel + (2f * c.Radius), Physics.AllLayers, false, link, out var hit))
         {
             c.Extension = travel;
             return;
         }
 
+        var distance = hit.Distance - c.Radius;
         c.Grounded = true;
         c.Point = hit.Point;
         c.Normal = hit.Normal;
         c.Ground = hit.Collider;
-        c.Extension = Math.Clamp(hit.Distance - c.Radius, 0f, travel);
+        c.Extension = Math.Clamp(distance - c.Radius, 0f, travel);
         if (hit.Collider.Link is { IsDynamic: true } ground)
         {
             c.GroundBody = ground;
@@ -81,20 +84,31 @@ internal static class WheelSolver
             c.GroundVelocity = g.Velocity.ToV() + Vector3.Cross(g.AngularVelocity.ToV(), hit.Point - g.Position.ToV());
         }
 
-        Suspend(wheel, ref c, ref body, travel + c.Radius - hit.Distance, travel, dt);
+        Suspend(wheel, ref c, ref body, travel + c.Radius - distance, travel, dt);
         Frame(wheel, ref c, ref body, rotation, dt);
     }
 
-    /// <summary>Spring and damper push the body along the suspension axis at the contact; they never pull.</summary>
+    /// <summary>
+    /// Spring and damper push the body along the suspension axis at the contact; they never pull. A suspension
+    /// squashed to the end of its travel stops closing at once, as if it hit its bump stop.
+    /// </summary>
     private static void Suspend(WheelCollider wheel, ref WheelContact c, ref BodyState body, float compression, float travel, float dt)
     {
-        var closing = -Vector3.Dot(body.VelocityAt(c.Point) - c.GroundVelocity, c.Up);
+        // How fast the ray's hit distance shrinks: the approach along the ground normal, seen along the suspension
+        // axis. Sliding along the ground does not squash a tilted suspension.
+        var facing = MathF.Max(Vector3.Dot(c.Up, c.Normal), 0.2f);
+        var closing = -Vector3.Dot(body.StartVelocityAt(c.Point) - c.GroundVelocity, c.Normal) / facing;
         var spring = Sane(wheel.Spring, 0f) * (compression - (Math.Clamp(Sane(wheel.TargetPosition, 0f), 0f, 1f) * travel));
 
         // The damper may stop the closing speed within the step, not turn it round.
-        var damperLimit = MathF.Abs(closing) / (body.InverseMassAlong(c.Point, c.Up) * dt);
-        var damper = Math.Clamp(Sane(wheel.Damper, 0f) * closing, -damperLimit, damperLimit);
+        var stop = closing / (body.InverseMassAlong(c.Point, c.Up) * dt);
+        var damper = Math.Clamp(Sane(wheel.Damper, 0f) * closing, -MathF.Abs(stop), MathF.Abs(stop));
         c.Load = Math.Max(0f, spring + damper);
+        if (compression >= travel)
+        {
+            c.Load = Math.Max(c.Load, stop);
+        }
+
         body.Push(c.Up * (c.Load * dt), c.Point);
     }
 
@@ -138,30 +152,6 @@ internal static class WheelSolver
         var sliding = curve.Evaluate(slip);
         var gripping = Sane(curve.ExtremumValue, 0f);
         return (sliding + ((gripping - sliding) * hold)) * curve.SaneStiffness;
-    }
-
-    /// <summary>One pass for one wheel: brake on the spin, then the tyre along the rolling and sideways directions.</summary>
-    private static void Grip(ref WheelContact c, ref BodyState body)
-    {
-        if (c.MaxBrake > 0f)
-        {
-            var before = c.BrakeImpulse;
-            c.BrakeImpulse = Math.Clamp(before - (c.Spin * c.Inertia), -c.MaxBrake, c.MaxBrake);
-            c.Spin += (c.BrakeImpulse - before) / c.Inertia;
-        }
-
-        var slipSpeed = (c.Spin * c.Radius) - Vector3.Dot(body.VelocityAt(c.Point) - c.GroundVelocity, c.Forward);
-        var forwardBefore = c.ForwardImpulse;
-        var reach = c.InverseMassForward + (c.Radius * c.Radius / c.Inertia);
-        c.ForwardImpulse = Math.Clamp(forwardBefore + (slipSpeed / reach), -c.MaxForward, c.MaxForward);
-        var push = c.ForwardImpulse - forwardBefore;
-        body.Push(c.Forward * push, c.Point);
-        c.Spin -= push * c.Radius / c.Inertia;
-
-        var sideSpeed = Vector3.Dot(body.VelocityAt(c.Point) - c.GroundVelocity, c.Side);
-        var sideBefore = c.SidewaysImpulse;
-        c.SidewaysImpulse = Math.Clamp(sideBefore - (sideSpeed / c.InverseMassSideways), -c.MaxSideways, c.MaxSideways);
-        body.Push(c.Side * (c.SidewaysImpulse - sideBefore), c.Point);
     }
 
     /// <summary>Stores the wheel's new spin and contact, and pushes a moving ground back.</summary>

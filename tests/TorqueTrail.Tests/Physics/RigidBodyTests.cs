@@ -145,4 +145,33 @@ public sealed class RigidBodyTests
         Assert.Equal(5f, ball.Position.Y, 4);
         Assert.Equal(1f, ball.Velocity.X, 4);
     }
+
+    [Fact]
+    public void A_kinematic_body_under_a_moving_body_rides_along_and_falls_on_its_own_once_made_dynamic()
+    {
+        using var rig = new PhysicsRig();
+        PhysicsRig.Floor();
+        var cart = PhysicsRig.DynamicBox("Cart", new Vector3(0f, 2f, 0f), new Vector3(1f, 0.2f, 1f), mass: 50f);
+        cart.UseGravity = false;
+        var rider = new SceneObject("Rider", cart.Transform);
+        rider.Transform.LocalPosition = new Vector3(0f, 1f, 2f);
+        var limb = rider.AddComponent<Rigidbody>();
+        limb.IsKinematic = true;
+        var limbBox = rider.AddComponent<BoxCollider>();
+        limbBox.Size = new Vector3(0.3f, 0.3f, 0.3f);
+
+        cart.Velocity = new Vector3(2f, 0f, 0f);
+        rig.Steps(50);
+        Assert.Equal(2f, cart.Position.X, 3);
+        // A kinematic body glides to where its transform was when the step began: one step behind a moving parent.
+        Assert.True(Vector3.Distance(cart.Position + new Vector3(0f, 1f, 2f), limb.WorldCenterOfMass) < (2f * 0.02f) + 1e-3f);
+        Assert.True(TorqueTrail.Platform.Physics.Raycast(new Vector3(2f, 3f, 5f), -Vector3.UnitZ, out var hit));
+        Assert.Same(limb, hit.Rigidbody);
+        Assert.Equal(2f, limb.Velocity.X, 2);
+
+        limb.IsKinematic = false;
+        rig.Seconds(2);
+        Assert.InRange(limb.Position.Y, 0.1f, 0.2f);
+        Assert.Equal(2f, cart.Position.Y, 3);
+    }
 }
