@@ -56,6 +56,7 @@ public static class GameHost
         }
 
         Application.DataFolder = dataFolder;
+        OutsideServices.Offline = options.Offline;
         Log.OpenFile(Path.Combine(dataFolder, DataFolder.LogFileName));
         try
         {

@@ -1,4 +1,5 @@
 using TorqueTrail.Platform;
+using TorqueTrail.Services;
 using TorqueTrail.State;
 
 namespace TorqueTrail.Garage;
@@ -42,11 +43,29 @@ public sealed class GarageMenu : Component
 
     public void OnBuyButtonClicked() => NotYet("Buying bikes");
 
-    public void OnLeaderBoardButtonClick() => NotYet("The leaderboards");
+    /// <summary>Reports the five statistics, opens the board screen, clicks.</summary>
+    public void OnLeaderBoardButtonClick() => StatsManager.Instance.ReportAndShowLeaderboards();
 
-    public void OnShareButtonClick() => NotYet("Sharing");
+    public void OnShareButtonClick()
+    {
+        FeedbackMoreGamesGenericShareManager.Instance.OpenShareIt();
+        SoundManager.Instance.PlayButtonClickSound();
+    }
 
-    public void OnGetFreeCoinsButtonClick() => NotYet("Free coins");
+    /// <summary>Asks for a rewarded video, at most two paid ones a run; the reward and its message come from the ads manager.</summary>
+    public void OnGetFreeCoinsButtonClick()
+    {
+        if (GameManager.Instance.rewardedVideoCount > 1)
+        {
+            Scene.ShowItemWithAction(Scene.AdNotAvailableNotification);
+        }
+        else
+        {
+            AdsManager.Instance.ShowRewardedVideoAdOnMain();
+        }
+
+        SoundManager.Instance.PlayButtonClickSound();
+    }
 
     public void OnPlayButtonClicked()
     {

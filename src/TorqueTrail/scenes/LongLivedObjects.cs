@@ -1,5 +1,6 @@
 using TorqueTrail.Content;
 using TorqueTrail.Platform;
+using TorqueTrail.Services;
 using TorqueTrail.State;
 
 namespace TorqueTrail.Scenes;
@@ -17,6 +18,21 @@ public static class LongLivedObjects
     {
         new SceneObject(GameManagerName).AddComponent<GameManager>();
         AddSoundManager();
+        AddOutsideServices();
+    }
+
+    // The leaderboards, the ads and the share links; their ids come from the shipped settings.
+    private static void AddOutsideServices()
+    {
+        new SceneObject(StatsManager.ObjectName).AddComponent<StatsManager>();
+        new SceneObject(AdsManager.ObjectName).AddComponent<AdsManager>();
+        var share = new SceneObject(FeedbackMoreGamesGenericShareManager.ObjectName).AddComponent<FeedbackMoreGamesGenericShareManager>();
+        var settings = GameServices.Settings;
+        share.FeedbackAndroidPackageName = settings.PackageName;
+        share.DeveloperPageLinkAndroid = settings.DeveloperPage;
+        share.GameTitleAndroid = settings.ShareTitle;
+        share.GameSubjectAndroid = settings.ShareSubject;
+        share.GameMessageToShareAndroid = settings.ShareMessage;
     }
 
     private static void AddSoundManager()

@@ -1,5 +1,6 @@
 using TorqueTrail.Garage;
 using TorqueTrail.Platform;
+using TorqueTrail.Services;
 
 namespace TorqueTrail.Scenes.Garage;
 
@@ -16,7 +17,7 @@ internal static class GaragePanelShells
         manager.BikerSelectionPanel = Shell(canvas, "BikerSelectionPanel", "CHOOSE YOUR RIDER", IconKind.Helmet, menu);
         manager.SettingsPanel = Shell(canvas, "SettingsPanel", "SETTINGS", IconKind.Gear, menu);
         manager.LevelsPanel = Shell(canvas, "LevelsPanel", "CHOOSE A LEVEL", IconKind.Flag, menu);
-        manager.PrivacyPanel = Shell(canvas, "PrivacyPanel", "PRIVACY", IconKind.Lock, menu);
+        PrivacyPanelBuilder.Build(canvas, manager);
         manager.DailyRewardPanel = Shell(canvas, "DailyRewardPanel", "DAILY REWARD", IconKind.Gift, menu);
     }
 

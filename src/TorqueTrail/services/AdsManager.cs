@@ -1,0 +1,184 @@
+using TorqueTrail.Platform;
+using TorqueTrail.State;
+
+namespace TorqueTrail.Services;
+
+/// <summary>
+/// The one place the game talks to its two ad networks: a banner, interstitials at fixed moments and rewarded videos
+/// for free cash in the garage. Every request carries the player's consent choice. Its object survives scene loads;
+/// a later copy destroys itself when it is created, and the first one initialises once, when it starts.
+/// </summary>
+public sealed partial class AdsManager : Component
+{
+    /// <summary>Name of the object <see cref="Instance"/> makes when there is none.</summary>
+    public const string ObjectName = "AdsManager";
+
+    /// <summary>Cash paid for a watched rewarded video.</summary>
+    public const int RewardCash = 100;
+
+    private static AdsManager? _instance;
+    private string? _consentSent;
+
+    /// <summary>The primary network's application id (a setting).</summary>
+    public string PrimaryAppId = GameServices.Settings.PrimaryAppId;
+
+    /// <summary>The primary network's ad units (settings).</summary>
+    public string BannerAdId = GameServices.Settings.BannerAdId;
+    public string InterstitialAdId = GameServices.Settings.InterstitialAdId;
+    public string RewardedVideoId = GameServices.Settings.RewardedVideoId;
+
+    /// <summary>The secondary network's game id (a setting).</summary>
+    public string SecondaryGameId = GameServices.Settings.SecondaryGameId;
+
+    /// <summary>The secondary network's rewarded placement (a setting).</summary>
+    public string RewardedPlacementId = GameServices.Settings.RewardedPlacement;
+
+    /// <summary>The forced-ads switch read from "AdsStatus" at start: non-zero means no banner and no interstitials.</summary>
+    public int AdsStatus;
+
+    /// <summary>The banner shown at start (settings).</summary>
+    public BannerSize Banner_Size = GameServices.Settings.BannerSize;
+    public BannerAt Banner_Position = GameServices.Settings.BannerPosition;
+
+    /// <summary>The current banner view, or null.</summary>
+    public IBannerView? Banner;
+
+    /// <summary>The current interstitial, or null.</summary>
+    public IInterstitialAd? Interstitial;
+
+    /// <summary>The primary network's rewarded-video object, once started.</summary>
+    public IRewardedVideoAd? rewardBasedVideo;
+
+    /// <summary>The one advertising manager; made, on an object of its own, when none exists.</summary>
+    public static AdsManager Instance
+    {
+        get
+        {
+            if (_instance is { IsDestroyed: false })
+            {
+                return _instance;
+            }
+
+            var made = new SceneObject(ObjectName).AddComponent<AdsManager>();
+            _instance ??= made;
+            return made;
+        }
+    }
+
+    private static IPrimaryAdNetwork Primary => GameServices.Outside.PrimaryAds;
+
+    private static ISecondaryAdNetwork Secondary => GameServices.Outside.SecondaryAds;
+
+    protected override void Awake()
+    {
+        if (_instance is { IsDestroyed: false } && _instance != this)
+        {
+            SceneObject.Destroy(SceneObject);
+            return;
+        }
+
+        _instance = this;
+        SceneObject.DontDestroyOnLoad(SceneObject);
+    }
+
+    protected override void Start()
+    {
+        AdsStatus = Prefs.GetInt(GameUtils.ADS_STATUS);
+        Primary.Initialize(PrimaryAppId);
+
+        var banner = (Banner_Size, Banner_Position) switch
+        {
+            (BannerSize.Simple, BannerAt.Top) => "Simple top",
+            (BannerSize.Smart, BannerAt.Bottom) => "smart Bottom",
+            (BannerSize.Smart, BannerAt.Top) => "smart top",
+            (BannerSize.Simple, BannerAt.Bottom) => "Simple Bottom",
+            _ => null,
+        };
+        if (banner is not null)
+        {
+            Log.Info(banner);
+            RequestBanner(Banner_Size, Banner_Position);
+        }
+
+        RequestInterstitial();
+        if (!Secondary.IsInitialized)
+        {
+            SendConsentToSecondary();
+            Secondary.Initialize(SecondaryGameId);
+        }
+
+        rewardBasedVideo = Primary.RewardedVideo;
+        rewardBasedVideo.Rewarded += HandleRewardBasedVideoRewarded;
+        RequestRewardBasedVideo();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (rewardBasedVideo is not null)
+        {
+            rewardBasedVideo.Rewarded -= HandleRewardBasedVideoRewarded;
+        }
+
+        if (_instance == this)
+        {
+            _instance = null;
+        }
+    }
+
+    /// <summary>A request with the player's consent: "npa" = "1" (non-personalised) unless the choice is "ShowRelevant".</summary>
+    public static AdRequest BuildRequest()
+    {
+        var request = new AdRequest();
+        if (!Consent.PersonalisedAds)
+        {
+            request.AddExtra("npa", "1");
+        }
+
+        return request;
+    }
+
+    /// <summary>
+    /// Replaces the banner with a new one of <paramref name="size"/> at <paramref name="position"/>, unless ads are
+    /// switched off. The old view is removed first, so a banner shown twice never leaves an orphan on screen.
+    /// </summary>
+    public void RequestBanner(BannerSize size, BannerAt position)
+    {
+        if (AdsStatus != 0)
+        {
+            return;
+        }
+
+        Banner?.Destroy();
+        Banner = Primary.CreateBanner(BannerAdId, size == BannerSize.Simple ? AdSize.Banner : AdSize.SmartBanner, position == BannerAt.Top ? AdPosition.Top : AdPosition.Bottom);
+        Banner.LoadAd(BuildRequest());
+        Banner.Show();
+    }
+
+    /// <summary>Makes a new interstitial and loads it.</summary>
+    public void RequestInterstitial()
+    {
+        Interstitial = Primary.CreateInterstitial(InterstitialAdId);
+        Interstitial.LoadAd(BuildRequest());
+    }
+
+    /// <summary>Loads a rewarded video into the network's rewarded-video object.</summary>
+    public void RequestRewardBasedVideo()
+    {
+        rewardBasedVideo ??= Primary.RewardedVideo;
+        rewardBasedVideo.LoadAd(BuildRequest(), RewardedVideoId);
+    }
+
+    // The secondary network keeps the metadata it was given, so a choice changed later in the garage is sent again
+    // before its next ad; otherwise a withdrawn consent would last until the game restarts.
+    private void SendConsentToSecondary()
+    {
+        var consent = Consent.PersonalisedAds ? "true" : "false";
+        if (_consentSent == consent)
+        {
+            return;
+        }
+
+        Secondary.SetMetaData("gdpr", "consent", consent);
+        _consentSent = consent;
+    }
+}
