@@ -20,9 +20,9 @@ internal static class MainMenuPanelBuilder
         var right = UiKit.IconButton(root, "RightArrowButton", IconKind.ArrowRight, Place.Right(112, 112, -80, 40));
         right.OnClick += menu.OnRightArrowButtonClicked;
 
-        var bottomBar = UiKit.Rect(root, "BottomBar", Place.Bottom(1000, 120, 104, 120));
+        var bottomBar = UiKit.Rect(root, "BottomBar", Place.Bottom(1000, 120, 104));
         Hook(UiKit.Button(bottomBar.Transform, "UpgradesButton", "UPGRADE", Place.Left(280, 104), ButtonStyle.Secondary, IconKind.Gear), menu.OnUpgradesButtonClicked);
-        Hook(UiKit.Button(bottomBar.Transform, "CustomizationButton", "STYLE", Place.Center(280, 104, -70), ButtonStyle.Secondary, IconKind.Palette), menu.OnCustomizationButtonClicked);
+        Hook(UiKit.Button(bottomBar.Transform, "CustomizationButton", "STYLE", Place.Left(280, 104, 300), ButtonStyle.Secondary, IconKind.Palette), menu.OnCustomizationButtonClicked);
         Hook(UiKit.Button(bottomBar.Transform, "PlayButton", "RIDE", Place.Right(360, 120), ButtonStyle.Primary, IconKind.Play), menu.OnPlayButtonClicked);
 
         var lockPanel = UiKit.Panel(root, "BikeLockPanel", Place.Bottom(620, 150, 100, 260));
