@@ -1,4 +1,5 @@
 using System.Numerics;
+using TorqueTrail.Content;
 using TorqueTrail.Garage;
 using TorqueTrail.Platform;
 
@@ -7,28 +8,15 @@ namespace TorqueTrail.Scenes.Garage;
 /// <summary>The garage's 3D set: the room and its light, the bike stand with its orbiting camera, and the rider stand.</summary>
 internal static class GarageStage
 {
-    /// <summary>Where the bike on the stand stands, and what the camera orbits.</summary>
-    public static readonly Vector3 StandPoint = Vector3.Zero;
+    /// <summary>Where a shown bike or rider stands: on top of the turntable.</summary>
+    public static readonly Vector3 StandPoint = new(0f, GarageModels.StandTop, 0f);
 
     public static void Build(MainSceneManager manager)
     {
-        RenderSettings.AmbientColor = Color.FromHex("#5A6478");
-        RenderSettings.AmbientIntensity = 1f;
-        RenderSettings.Fog = false;
-        RenderSettings.Skybox = new SkyMaterial
-        {
-            TopColor = Color.FromHex("#10131A"),
-            HorizonColor = Color.FromHex("#1C2230"),
-            BottomColor = Color.FromHex("#0B0D12"),
-            SunSize = 0f,
-        };
-
-        var light = new SceneObject("DirectionalLight");
-        light.Transform.LocalRotation = MathX.LookRotation(Vector3.Normalize(new Vector3(-0.45f, -1f, -0.6f)), Vector3.UnitY);
-        light.AddComponent<Light>().Intensity = 1.15f;
-        manager.DirectionalLight = light;
-
-        GarageRoom.Build();
+        GarageModels.Build();
+        var light = GarageModels.CreateLighting();
+        light.SceneObject.Name = "DirectionalLight";
+        manager.DirectionalLight = light.SceneObject;
         manager.BikesAndCamera = BuildBikeStand(manager);
         manager.BikersAndCamera = BuildRiderStand();
     }
@@ -37,32 +25,32 @@ internal static class GarageStage
     {
         var group = new SceneObject("BikesAndCamera");
         var root = new SceneObject("VehicleRoot", group.Transform);
-        root.Transform.LocalPosition = StandPoint + new Vector3(0f, 0.6f, 0f);
-        var plateRoot = new SceneObject("NumberPlateRoot", group.Transform);
-        plateRoot.Transform.LocalPosition = StandPoint + new Vector3(0f, 0.7f, 1.1f);
+        root.Transform.LocalPosition = StandPoint + new Vector3(0f, 0.55f, 0f);
 
         var bikes = new SceneObject("Bikes", group.Transform);
         var plates = new List<TextTexture>();
-        for (var i = 0; i < GarageBikes.Count; i++)
+        Transform? firstPlate = null;
+        for (var i = 0; i < BikeModels.Count; i++)
         {
-            var bike = GarageBikes.Build(i, bikes.Transform, out var plate);
-            bike.Transform.LocalPosition = StandPoint + new Vector3(0f, GarageRoom.StandTop, 0f);
+            var bike = BikeModels.Build(i, bikes.Transform);
+            bike.Transform.LocalPosition = StandPoint;
             bike.Transform.LocalEulerAngles = new Vector3(0f, -35f, 0f);
             bike.SetActive(i == 0);
-            plates.Add(plate);
+            var parts = BikeParts.Of(bike);
+            plates.Add(parts.PlateText);
+            firstPlate ??= parts.NumberPlate;
         }
 
         manager.BikesPlatesText = [.. plates];
 
         var cameraObject = new SceneObject("BikeSelectionCamera", group.Transform) { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.55f, 4.6f);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 1.6f, 4.4f);
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 55f;
-        camera.ClearMode = CameraClear.Skybox;
         cameraObject.Transform.LookAt(root.Transform.Position);
         var orbit = cameraObject.AddComponent<CameraRotation>();
         orbit.vehicleRoot = root.Transform;
-        orbit.NumberPlateRoot = plateRoot.Transform;
+        orbit.NumberPlateRoot = firstPlate;
         manager.BikeSelectionCamera = cameraObject;
         return group;
     }
@@ -71,17 +59,20 @@ internal static class GarageStage
     {
         var group = new SceneObject("BikersAndCamera");
         var riders = new SceneObject("Bikers", group.Transform);
-        for (var i = 0; i < GarageRiders.Count; i++)
+        for (var i = 0; i < RiderModels.Count; i++)
         {
-            var rider = GarageRiders.Build(i, riders.Transform);
-            rider.Transform.LocalPosition = StandPoint + new Vector3(0f, GarageRoom.StandTop, 0f);
+            var rider = RiderModels.Build(i, riders.Transform);
+            rider.Transform.LocalPosition = StandPoint;
+            // The riders face the camera, which stands in front of the stand.
+            rider.Transform.LocalEulerAngles = new Vector3(0f, 200f, 0f);
+            rider.RequireComponent<RiderRig>().Stand();
             rider.SetActive(i == 0);
         }
 
         var cameraObject = new SceneObject("BikerCamera", group.Transform) { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.LocalPosition = new Vector3(0.4f, 1.5f, 3.4f);
-        cameraObject.AddComponent<Camera>().FieldOfView = 50f;
-        cameraObject.Transform.LookAt(StandPoint + new Vector3(0f, 1.1f, 0f));
+        cameraObject.Transform.LocalPosition = new Vector3(0.4f, 1.35f, 5.2f);
+        cameraObject.AddComponent<Camera>().FieldOfView = 45f;
+        cameraObject.Transform.LookAt(StandPoint + new Vector3(0f, 0.95f, 0f));
         group.SetActive(false);
         return group;
     }

@@ -1,0 +1,150 @@
+using System.Numerics;
+using TorqueTrail.Platform;
+
+namespace TorqueTrail.Content;
+
+// Wheels, built about their own axle: the origin is the axle's centre and the spin axis is local X.
+internal static partial class BikeShapes
+{
+    private static readonly Color _tyreColor = Color.FromHex("#1D1E21");
+    private static readonly Color _discColor = Color.FromHex("#A7ABB0");
+
+    /// <summary>The rubber of a tyre of outer radius <paramref name="radius"/> and half-width <paramref name="width"/>.</summary>
+    public static void Tyre(ShapeBuilder b, float radius, float width, bool knobbly)
+    {
+        var height = width * (knobbly ? 1.9f : 1.45f);
+        // The knobs stand proud of the carcass, so the carcass itself is a little smaller.
+        var outer = knobbly ? radius - 0.02f : radius;
+        using var axle = b.Place(Matrix4x4.CreateRotationZ(-MathF.PI * 0.5f));
+        using var paint = b.With(_tyreColor);
+        var profile = new List<Vector2> { new(radius - height, width * 0.78f) };
+        var middle = radius - height + ((outer - radius + height) * 0.5f);
+        var half = (outer - radius + height) * 0.5f;
+        const int Steps = 8;
+        for (var s = 0; s <= Steps; s++)
+        {
+            // A squarish section for knobblies, a rounder one for road tyres.
+            var angle = MathF.PI * (0.5f - ((float)s / Steps));
+            var power = knobbly ? 0.55f : 0.8f;
+            profile.Add(new Vector2(middle + (half * Pow(MathF.Cos(angle), power)), width * Pow(MathF.Sin(angle), power)));
+        }
+
+        profile.Add(new Vector2(radius - height, -width * 0.78f));
+        b.Lathe([.. profile], 28);
+        if (knobbly)
+        {
+            Knobs(b, outer, width);
+        }
+    }
+
+    /// <summary>Rim, hub, spokes and brake disc of a wheel; <paramref name="discSide"/> is -1 (left), 1 (right) or 0 (both).</summary>
+    public static void Rim(ShapeBuilder b, BikeDesign d, float radius, float width, int discSide)
+    {
+        var knobbly = d.Knobbly;
+        var rim = radius - (width * (knobbly ? 1.9f : 1.45f));
+        using (b.Place(Matrix4x4.CreateRotationZ(-MathF.PI * 0.5f)))
+        {
+            using (b.With(d.Rim))
+            {
+                var w = width * 0.82f;
+                b.Lathe(
+                    [
+                        new(rim + 0.012f, -w), new(rim - 0.012f, -w), new(rim - 0.026f, -w * 0.45f), new(rim - 0.03f, 0f),
+                        new(rim - 0.026f, w * 0.45f), new(rim - 0.012f, w), new(rim + 0.012f, w),
+                    ],
+                    28);
+            }
+
+            using (b.With(Color.FromHex("#8C9197")))
+            {
+                var hub = d.Spoked ? 0.055f : 0.07f;
+                b.Cylinder(hub, -width * 0.95f, width * 0.95f, 12);
+                b.Cylinder(0.022f, -width * 1.25f, width * 1.25f, 8);
+            }
+
+            using (b.With(_discColor))
+            {
+                var disc = d.Style == BikeStyle.Sport ? 0.16f : d.IsOffRoad ? 0.125f : 0.145f;
+                foreach (var side in discSide == 0 ? new[] { -1, 1 } : [discSide])
+                {
+                    var y = side * width * 0.78f;
+                    b.Disc(disc, y + 0.004f, up: true, 20, innerRadius: 0.07f);
+                    b.Disc(disc, y - 0.004f, up: false, 20, innerRadius: 0.07f);
+                    b.Lathe([new Vector2(disc, y + 0.004f), new Vector2(disc, y - 0.004f)], 20);
+                }
+            }
+        }
+
+        using (b.With(d.Spoked ? Color.FromHex("#C4C8CC") : d.Rim))
+        {
+            if (d.Spoked)
+            {
+                WireSpokes(b, rim - 0.026f, width);
+            }
+            else
+            {
+                CastSpokes(b, rim - 0.026f, d.Style == BikeStyle.Sport ? 3 : 5, d.Style == BikeStyle.Sport);
+            }
+        }
+    }
+
+    private static void Knobs(ShapeBuilder b, float carcass, float width)
+    {
+        const int Rows = 24;
+        for (var row = 0; row < Rows; row++)
+        {
+            var angle = 2f * MathF.PI * row / Rows;
+            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
+            // Alternate rows: a pair of centre knobs, then a pair out on the shoulders.
+            var offsets = row % 2 == 0 ? new[] { -0.35f, 0.35f } : [-0.9f, 0f, 0.9f];
+            foreach (var offset in offsets)
+            {
+                var shoulder = MathF.Abs(offset) > 0.6f;
+                var lift = shoulder ? -0.012f : 0f;
+                var center = Vector3.Transform(new Vector3(0f, offset * width, carcass + 0.01f + lift), rotation);
+                using (b.Place(center, rotation))
+                {
+                    b.Box(Vector3.Zero, new Vector3(0.026f, width * 0.42f, 0.02f));
+                }
+            }
+        }
+    }
+
+    private static void WireSpokes(ShapeBuilder b, float rim, float width)
+    {
+        const int Count = 20;
+        for (var i = 0; i < Count; i++)
+        {
+            var side = i % 2 == 0 ? 1f : -1f;
+            var angle = 2f * MathF.PI * i / Count;
+            // Crossed lacing: each spoke leaves the hub flange well ahead of where it meets the rim.
+            var twist = side * 0.38f;
+            var hub = new Vector3(side * width * 0.7f, 0.05f * MathF.Cos(angle - twist), 0.05f * MathF.Sin(angle - twist));
+            var end = new Vector3(side * width * 0.25f, rim * MathF.Cos(angle), rim * MathF.Sin(angle));
+            b.Tube(hub, end, 0.0042f, 0.0042f, 3, caps: false);
+        }
+    }
+
+    private static void CastSpokes(ShapeBuilder b, float rim, int count, bool split)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var angle = 2f * MathF.PI * i / count;
+            foreach (var fork in split ? new[] { -0.17f, 0.17f } : [0f])
+            {
+                var a = angle + fork;
+                var inner = new Vector3(0f, 0.065f * MathF.Cos(angle), 0.065f * MathF.Sin(angle));
+                var outer = new Vector3(0f, rim * MathF.Cos(a), rim * MathF.Sin(a));
+                var along = outer - inner;
+                var length = along.Length();
+                var rotation = MathX.LookRotation(Vector3.UnitX, along / length);
+                using (b.Place((inner + outer) * 0.5f, rotation))
+                {
+                    b.Box(Vector3.Zero, new Vector3(split ? 0.018f : 0.03f, length, 0.028f));
+                }
+            }
+        }
+    }
+
+    private static float Pow(float value, float power) => MathF.Sign(value) * MathF.Pow(MathF.Abs(value), power);
+}
