@@ -19,6 +19,11 @@ if (which is "all" or "physics")
     PhysicsStepBench.Run(output);
 }
 
+if (which is "all" or "ride")
+{
+    BikeRideBench.Run(output);
+}
+
 if (which is "all" or "garage")
 {
     GarageFrameRateBench.Run(output, seconds: 10);

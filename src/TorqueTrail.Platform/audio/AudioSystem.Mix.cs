@@ -9,8 +9,6 @@ public sealed partial class AudioSystem
     /// <summary>Output level above which peaks are rounded off softly instead of being cut at 1.</summary>
     public const float SoftClipKnee = 0.9f;
 
-    // Longest frame the engine reports (0.1 s) fits in one pass.
-    private readonly float[] _silentScratch = new float[2 * 4608];
     private double _silentCarry;
 
     /// <summary>
@@ -60,7 +58,10 @@ public sealed partial class AudioSystem
         SoftClip(output);
     }
 
-    /// <summary>Moves playback on by <paramref name="seconds"/> of real time without a device: mixed, then dropped.</summary>
+    /// <summary>
+    /// Moves playback on by <paramref name="seconds"/> of real time without a device. Nobody hears it, so nothing is
+    /// mixed: every voice only moves its read position (the cost of a headless frame stays tiny).
+    /// </summary>
     internal void Advance(double seconds)
     {
         // Only the main thread adds sources, and one-shots need a live source: nothing can be playing.
@@ -73,11 +74,38 @@ public sealed partial class AudioSystem
         _silentCarry += Math.Max(0, seconds) * AudioClip.SampleRate;
         var frames = (int)_silentCarry;
         _silentCarry -= frames;
-        while (frames > 0)
+        if (frames == 0)
         {
-            var chunk = Math.Min(frames, _silentScratch.Length / 2);
-            Render(_silentScratch.AsSpan(0, chunk * 2));
-            frames -= chunk;
+            return;
+        }
+
+        lock (Gate)
+        {
+            for (var i = 0; i < _sources.Count; i++)
+            {
+                var source = _sources[i];
+                if (source.Main.Active && !source.Paused)
+                {
+                    source.Main.Gain = source.Volume * GroupGain(source.OutputGroup);
+                    if (!Skip(ref source.Main, (double)source.Pitch * frames, source.Main.Clip!.Frames, source.Loop))
+                    {
+                        source.Main.Clear();
+                    }
+                }
+            }
+
+            for (var i = 0; i < _oneShots.Length; i++)
+            {
+                ref var voice = ref _oneShots[i];
+                if (voice.Owner is { Paused: false } owner)
+                {
+                    voice.Gain = owner.Volume * voice.Scale * GroupGain(owner.OutputGroup);
+                    if (!Skip(ref voice, (double)owner.Pitch * frames, voice.Clip!.Frames, loop: false))
+                    {
+                        voice.Clear();
+                    }
+                }
+            }
         }
     }
 
@@ -153,6 +181,11 @@ public sealed partial class AudioSystem
     // A voice at zero gain still moves on, so unmuting comes back where a player would expect.
     private static bool Skip(ref AudioVoice voice, double distance, int length, bool loop)
     {
+        if (length == 0)
+        {
+            return false;
+        }
+
         var position = voice.Position + distance;
         if (position >= length)
         {

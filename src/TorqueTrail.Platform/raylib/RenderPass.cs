@@ -115,6 +115,7 @@ internal sealed unsafe class RenderPass : IDisposable
             Rlgl.EnableDepthMask();
         }
 
+        RenderParticles.Draw(this, engine, camera);
         Raylib.EndMode3D();
         if (shadowed)
         {

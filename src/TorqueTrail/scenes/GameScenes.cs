@@ -2,7 +2,7 @@ using TorqueTrail.Platform;
 
 namespace TorqueTrail.Scenes;
 
-/// <summary>The game's three scenes by name.</summary>
+/// <summary>The game's three scenes by name, and the development test track.</summary>
 public static class GameScenes
 {
     public const string Loading = "Loading";
@@ -14,5 +14,6 @@ public static class GameScenes
         scenes.Register(Loading, LoadingScene.Build);
         scenes.Register(MainMenu, MainMenuScene.Build);
         scenes.Register(GamePlay, GamePlayScene.Build);
+        scenes.Register(TestTrackScene.Name, TestTrackScene.Build);
     }
 }
