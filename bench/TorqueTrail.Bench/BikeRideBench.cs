@@ -14,8 +14,6 @@ namespace TorqueTrail.Bench;
 /// </summary>
 public static class BikeRideBench
 {
-    private const int Cells = 224;
-    private const float CellSize = 2f;
     private const int WarmUpSteps = 300;
     private const int MeasuredSteps = 3000;
     private const double RideSeconds = 120;
@@ -33,9 +31,9 @@ public static class BikeRideBench
             BikeControl bike = null!;
             engine.Scenes.Register("BikeRide", () =>
             {
-                triangles = BuildTerrain();
+                triangles = BenchTerrain.Build();
                 var start = new Vector3(Pilot.Radius, 0f, 0f);
-                start.Y = Height(start.X, start.Z) + 0.05f;
+                start.Y = BenchTerrain.Height(start.X, start.Z) + 0.05f;
                 bike = BikeRig.Build("Bike", 0, start, Quaternion.Identity, riderIndex: 0);
                 bike.activeControl = true;
                 bike.SceneObject.AddComponent<Pilot>().Bike = bike;
@@ -92,42 +90,6 @@ public static class BikeRideBench
     }
 
     private static void Write(TextWriter output, FormattableString line) => output.WriteLine(line.ToString(CultureInfo.InvariantCulture));
-
-    private static float Height(float x, float z) =>
-        (1.2f * MathF.Sin(x * 0.045f) * MathF.Cos(z * 0.038f)) + (0.06f * MathF.Sin(x * 0.9f)) + (0.05f * MathF.Cos(z * 1.1f));
-
-    /// <summary>A heightfield two triangles a cell, faces up; returns the triangle count.</summary>
-    private static int BuildTerrain()
-    {
-        const int side = Cells + 1;
-        const float half = Cells * CellSize * 0.5f;
-        var vertices = new Vector3[side * side];
-        for (var z = 0; z < side; z++)
-        {
-            for (var x = 0; x < side; x++)
-            {
-                float px = (x * CellSize) - half, pz = (z * CellSize) - half;
-                vertices[(z * side) + x] = new Vector3(px, Height(px, pz), pz);
-            }
-        }
-
-        var indices = new int[Cells * Cells * 6];
-        var n = 0;
-        for (var z = 0; z < Cells; z++)
-        {
-            for (var x = 0; x < Cells; x++)
-            {
-                int a = (z * side) + x, b = a + 1, c = a + side, d = c + 1;
-                (indices[n], indices[n + 1], indices[n + 2]) = (a, c, b);
-                (indices[n + 3], indices[n + 4], indices[n + 5]) = (b, c, d);
-                n += 6;
-            }
-        }
-
-        var terrain = new SceneObject("Terrain").AddComponent<MeshCollider>();
-        terrain.SetMesh(vertices, indices);
-        return terrain.TriangleCount;
-    }
 
     /// <summary>
     /// Rides with the keys as a player would: throttle held below a cruising reading and let go above it, steering

@@ -13,8 +13,6 @@ namespace TorqueTrail.Bench;
 /// </summary>
 public static class PhysicsStepBench
 {
-    private const int Cells = 224;
-    private const float CellSize = 2f;
     private const int WarmUpSteps = 300;
     private const int MeasuredSteps = 3000;
     private const double RideSeconds = 120;
@@ -29,7 +27,7 @@ public static class PhysicsStepBench
             using var engine = new Engine();
             var host = new HeadlessHost(engine);
             var build = Stopwatch.StartNew();
-            var triangles = BuildTerrain();
+            var triangles = BenchTerrain.Build();
             Props();
             var driver = BuildVehicle();
             engine.RunFrame(0.02);
@@ -72,46 +70,6 @@ public static class PhysicsStepBench
         }
     }
 
-    private static float Height(float x, float z) =>
-        (1.2f * MathF.Sin(x * 0.045f) * MathF.Cos(z * 0.038f)) + (0.06f * MathF.Sin(x * 0.9f)) + (0.05f * MathF.Cos(z * 1.1f));
-
-    /// <summary>A heightfield two triangles a cell, faces up; returns the triangle count.</summary>
-    private static int BuildTerrain()
-    {
-        const int side = Cells + 1;
-        const float half = Cells * CellSize * 0.5f;
-        var vertices = new Vector3[side * side];
-        for (var z = 0; z < side; z++)
-        {
-            for (var x = 0; x < side; x++)
-            {
-                var px = (x * CellSize) - half;
-                var pz = (z * CellSize) - half;
-                vertices[(z * side) + x] = new Vector3(px, Height(px, pz), pz);
-            }
-        }
-
-        var indices = new int[Cells * Cells * 6];
-        var n = 0;
-        for (var z = 0; z < Cells; z++)
-        {
-            for (var x = 0; x < Cells; x++)
-            {
-                int a = (z * side) + x, b = a + 1, c = a + side, d = c + 1;
-                indices[n++] = a;
-                indices[n++] = c;
-                indices[n++] = b;
-                indices[n++] = b;
-                indices[n++] = c;
-                indices[n++] = d;
-            }
-        }
-
-        var terrain = new SceneObject("Terrain").AddComponent<MeshCollider>();
-        terrain.SetMesh(vertices, indices);
-        return terrain.TriangleCount;
-    }
-
     // Some scenery away from the vehicle's circle, as a level has.
     private static void Props()
     {
@@ -119,7 +77,7 @@ public static class PhysicsStepBench
         {
             var angle = i * MathF.Tau / 24f;
             var prop = new SceneObject("Rock" + i);
-            prop.Transform.Position = new Vector3(60f * MathF.Cos(angle), Height(60f * MathF.Cos(angle), 60f * MathF.Sin(angle)), 60f * MathF.Sin(angle));
+            prop.Transform.Position = new Vector3(60f * MathF.Cos(angle), BenchTerrain.Height(60f * MathF.Cos(angle), 60f * MathF.Sin(angle)), 60f * MathF.Sin(angle));
             prop.AddComponent<BoxCollider>().Size = new Vector3(2f, 2f, 2f);
         }
 
@@ -133,7 +91,7 @@ public static class PhysicsStepBench
     private static Driver BuildVehicle()
     {
         var bike = new SceneObject("Bike") { Tag = "Player" };
-        bike.Transform.Position = new Vector3(0f, Height(0f, 20f) + 1f, 20f);
+        bike.Transform.Position = new Vector3(0f, BenchTerrain.Height(0f, 20f) + 1f, 20f);
         bike.AddComponent<BoxCollider>().Size = new Vector3(0.4f, 0.4f, 1.8f);
         Part(bike, "Seat", new Vector3(0f, 0.3f, 0.3f), new Vector3(0.35f, 0.15f, 0.7f));
         Part(bike, "Tank", new Vector3(0f, 0.35f, -0.3f), new Vector3(0.4f, 0.25f, 0.5f));
@@ -204,7 +162,7 @@ public static class PhysicsStepBench
             var position = Body.Position;
             Distance += Vector3.Distance(position, _last);
             _last = position;
-            LowestClearance = MathF.Min(LowestClearance, position.Y - Height(position.X, position.Z));
+            LowestClearance = MathF.Min(LowestClearance, position.Y - BenchTerrain.Height(position.X, position.Z));
         }
     }
 }
