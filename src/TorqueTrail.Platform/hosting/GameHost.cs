@@ -112,7 +112,7 @@ public static class GameHost
 
         if (script?.Context.Failure is { } failure)
         {
-            Console.Error.WriteLine(failure);
+            // One line: the log echoes errors to the console and keeps them in the log file.
             Log.Error(failure);
             return ExitScriptFailed;
         }
