@@ -21,72 +21,48 @@ public static class BikeRideBench
     public static void Run(TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        var echo = Log.EchoToConsole;
-        Log.EchoToConsole = false;
-        try
+        using var quiet = new QuietLog();
+        using var engine = new Engine();
+        var host = new HeadlessHost(engine);
+        var triangles = 0;
+        BikeControl bike = null!;
+        engine.Scenes.Register("BikeRide", () =>
         {
-            using var engine = new Engine();
-            var host = new HeadlessHost(engine);
-            var triangles = 0;
-            BikeControl bike = null!;
-            engine.Scenes.Register("BikeRide", () =>
-            {
-                triangles = BenchTerrain.Build();
-                var start = new Vector3(Pilot.Radius, 0f, 0f);
-                start.Y = BenchTerrain.Height(start.X, start.Z) + 0.05f;
-                bike = BikeRig.Build("Bike", 0, start, Quaternion.Identity, riderIndex: 0);
-                bike.activeControl = true;
-                bike.SceneObject.AddComponent<Pilot>().Bike = bike;
-            });
-            var build = Stopwatch.StartNew();
-            engine.LoadSceneNow("BikeRide");
-            build.Stop();
+            triangles = BenchTerrain.Build();
+            var start = new Vector3(Pilot.Radius, 0f, 0f);
+            start.Y = BenchTerrain.Height(start.X, start.Z) + 0.05f;
+            bike = BikeRig.Build("Bike", 0, start, Quaternion.Identity, riderIndex: 0);
+            bike.activeControl = true;
+            bike.SceneObject.AddComponent<Pilot>().Bike = bike;
+        });
+        var build = Stopwatch.StartNew();
+        engine.LoadSceneNow("BikeRide");
+        build.Stop();
 
-            for (var i = 0; i < WarmUpSteps; i++)
-            {
-                engine.RunFrame(GameTime.FixedDeltaTime);
-            }
-
-            var pilot = bike.GetComponent<Pilot>()!;
-            var costs = Measure(engine, out var allocated);
-
-            // Headless, the audio system mixes the bike's loops silently on the main thread to keep them moving;
-            // in a window the sound device's own thread does that mixing.
-            var sounds = bike.SceneObject.GetComponentsInChildren<AudioSource>();
-            sounds.ForEach(static s => s.Enabled = false);
-            var silent = Measure(engine, out _);
-            sounds.ForEach(static s => s.Enabled = true);
-
-            var wall = Stopwatch.StartNew();
-            host.Advance(RideSeconds);
-            wall.Stop();
-
-            Write(output, $"bike ride: {triangles} terrain triangles, catalogue bike with rider, controller, sounds and effects; scene built in {build.Elapsed.TotalMilliseconds:0} ms");
-            Write(output, $"bike ride: one fixed step median {Percentiles.Of(costs, 50):0.000} ms, p99 {Percentiles.Of(costs, 99):0.000} ms, max {costs[^1]:0.000} ms over {MeasuredSteps} steps (target median < 0.15 ms); {(double)allocated / MeasuredSteps:0} bytes allocated per step");
-            Write(output, $"bike ride: without the headless silent mix of its sounds (a window mixes on the audio thread) median {Percentiles.Of(silent, 50):0.000} ms, p99 {Percentiles.Of(silent, 99):0.000} ms");
-            Write(output, $"bike ride: headless ride {RideSeconds / wall.Elapsed.TotalSeconds:0} simulated s per wall s (target >= 100)");
-            Write(output, $"bike ride: rode {pilot.Distance:0} m at {pilot.Distance / pilot.Seconds:0.0} m/s average, top reading {pilot.TopSpeed:0}, highest gear {pilot.TopGear}, both wheels down {100.0 * pilot.GroundedSteps / pilot.Steps:0}% of steps, furthest {pilot.Furthest:0} m from the centre");
-        }
-        finally
+        for (var i = 0; i < WarmUpSteps; i++)
         {
-            Log.EchoToConsole = echo;
-        }
-    }
-
-    private static double[] Measure(Engine engine, out long allocated)
-    {
-        var costs = new double[MeasuredSteps];
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < MeasuredSteps; i++)
-        {
-            var begin = Stopwatch.GetTimestamp();
             engine.RunFrame(GameTime.FixedDeltaTime);
-            costs[i] = Stopwatch.GetElapsedTime(begin).TotalMilliseconds;
         }
 
-        allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(costs);
-        return costs;
+        var pilot = bike.GetComponent<Pilot>()!;
+        var costs = FixedStepTimer.Measure(engine, MeasuredSteps, out var allocated);
+
+        // Headless, the audio system mixes the bike's loops silently on the main thread to keep them moving;
+        // in a window the sound device's own thread does that mixing.
+        var sounds = bike.SceneObject.GetComponentsInChildren<AudioSource>();
+        sounds.ForEach(static s => s.Enabled = false);
+        var silent = FixedStepTimer.Measure(engine, MeasuredSteps, out _);
+        sounds.ForEach(static s => s.Enabled = true);
+
+        var wall = Stopwatch.StartNew();
+        host.Advance(RideSeconds);
+        wall.Stop();
+
+        Write(output, $"bike ride: {triangles} terrain triangles, catalogue bike with rider, controller, sounds and effects; scene built in {build.Elapsed.TotalMilliseconds:0} ms");
+        Write(output, $"bike ride: one fixed step median {Percentiles.Of(costs, 50):0.000} ms, p99 {Percentiles.Of(costs, 99):0.000} ms, max {costs[^1]:0.000} ms over {MeasuredSteps} steps (target median < 0.15 ms); {(double)allocated / MeasuredSteps:0} bytes allocated per step");
+        Write(output, $"bike ride: without the headless silent mix of its sounds (a window mixes on the audio thread) median {Percentiles.Of(silent, 50):0.000} ms, p99 {Percentiles.Of(silent, 99):0.000} ms");
+        Write(output, $"bike ride: headless ride {RideSeconds / wall.Elapsed.TotalSeconds:0} simulated s per wall s (target >= 100)");
+        Write(output, $"bike ride: rode {pilot.Distance:0} m at {pilot.Distance / pilot.Seconds:0.0} m/s average, top reading {pilot.TopSpeed:0}, highest gear {pilot.TopGear}, both wheels down {100.0 * pilot.GroundedSteps / pilot.Steps:0}% of steps, furthest {pilot.Furthest:0} m from the centre");
     }
 
     private static void Write(TextWriter output, FormattableString line) => output.WriteLine(line.ToString(CultureInfo.InvariantCulture));

@@ -14,19 +14,11 @@ public static class GarageFrameRateBench
             return;
         }
 
-        var echo = Log.EchoToConsole;
-        Log.EchoToConsole = false;
-        try
+        using var quiet = new QuietLog();
+        foreach (var r in WindowBench.Run(GameScenes.Register, GameScenes.MainMenu, seconds))
         {
-            foreach (var r in WindowBench.Run(GameScenes.Register, GameScenes.MainMenu, seconds))
-            {
-                output.WriteLine($"garage frame rate, quality {r.Quality}: median {r.MedianFps:F0} fps, 1% low {r.LowFps:F0} fps " +
-                    $"over {r.Frames} frames ({r.DrawCalls} draws, {r.Triangles} triangles a frame; target at quality 1: 60 fps)");
-            }
-        }
-        finally
-        {
-            Log.EchoToConsole = echo;
+            output.WriteLine($"garage frame rate, quality {r.Quality}: median {r.MedianFps:F0} fps, 1% low {r.LowFps:F0} fps " +
+                $"over {r.Frames} frames ({r.DrawCalls} draws, {r.Triangles} triangles a frame; target at quality 1: 60 fps)");
         }
     }
 }

@@ -10,8 +10,7 @@ public static class HeadlessLoopBench
     public static void Run(TextWriter output)
     {
         var folder = Directory.CreateTempSubdirectory("tt-bench-loop-").FullName;
-        var echo = Log.EchoToConsole;
-        Log.EchoToConsole = false;
+        using var quiet = new QuietLog();
         try
         {
             using var engine = new Engine(PreferenceStore.Open(Path.Combine(folder, DataFolder.SaveFileName)));
@@ -37,7 +36,6 @@ public static class HeadlessLoopBench
         }
         finally
         {
-            Log.EchoToConsole = echo;
             Directory.Delete(folder, recursive: true);
         }
     }

@@ -20,54 +20,36 @@ public static class PhysicsStepBench
     public static void Run(TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        var echo = Log.EchoToConsole;
-        Log.EchoToConsole = false;
-        try
+        using var quiet = new QuietLog();
+        using var engine = new Engine();
+        var host = new HeadlessHost(engine);
+        var build = Stopwatch.StartNew();
+        var triangles = BenchTerrain.Build();
+        Props();
+        var driver = BuildVehicle();
+        engine.RunFrame(0.02);
+        build.Stop();
+
+        for (var i = 0; i < WarmUpSteps; i++)
         {
-            using var engine = new Engine();
-            var host = new HeadlessHost(engine);
-            var build = Stopwatch.StartNew();
-            var triangles = BenchTerrain.Build();
-            Props();
-            var driver = BuildVehicle();
             engine.RunFrame(0.02);
-            build.Stop();
-
-            for (var i = 0; i < WarmUpSteps; i++)
-            {
-                engine.RunFrame(0.02);
-            }
-
-            var costs = new double[MeasuredSteps];
-            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < MeasuredSteps; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                engine.RunFrame(0.02);
-                costs[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }
-
-            var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-            var stepped = driver.Distance;
-
-            var wall = Stopwatch.StartNew();
-            host.Advance(RideSeconds);
-            wall.Stop();
-
-            Array.Sort(costs);
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"physics step: {triangles} terrain triangles, vehicle of 4 boxes on 2 wheels, scene built in {build.Elapsed.TotalMilliseconds:0} ms"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"physics step: one fixed step median {Percentiles.Of(costs, 50):0.000} ms, p99 {Percentiles.Of(costs, 99):0.000} ms, max {costs[^1]:0.000} ms over {MeasuredSteps} steps (target median < 0.15 ms); {(double)allocated / MeasuredSteps:0} bytes allocated per step"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"physics step: headless ride {RideSeconds / wall.Elapsed.TotalSeconds:0} simulated s per wall s (target >= 100)"));
-            output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"physics step: rode {driver.Distance:0} m ({stepped:0} m in the timed steps) at {driver.Distance / (driver.Steps * 0.02):0.0} m/s average, wheels on the ground {100.0 * driver.GroundedSteps / driver.Steps:0}% of steps, lowest clearance {driver.LowestClearance:0.00} m"));
         }
-        finally
-        {
-            Log.EchoToConsole = echo;
-        }
+
+        var costs = FixedStepTimer.Measure(engine, MeasuredSteps, out var allocated);
+        var stepped = driver.Distance;
+
+        var wall = Stopwatch.StartNew();
+        host.Advance(RideSeconds);
+        wall.Stop();
+
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"physics step: {triangles} terrain triangles, vehicle of 4 boxes on 2 wheels, scene built in {build.Elapsed.TotalMilliseconds:0} ms"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"physics step: one fixed step median {Percentiles.Of(costs, 50):0.000} ms, p99 {Percentiles.Of(costs, 99):0.000} ms, max {costs[^1]:0.000} ms over {MeasuredSteps} steps (target median < 0.15 ms); {(double)allocated / MeasuredSteps:0} bytes allocated per step"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"physics step: headless ride {RideSeconds / wall.Elapsed.TotalSeconds:0} simulated s per wall s (target >= 100)"));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"physics step: rode {driver.Distance:0} m ({stepped:0} m in the timed steps) at {driver.Distance / (driver.Steps * 0.02):0.0} m/s average, wheels on the ground {100.0 * driver.GroundedSteps / driver.Steps:0}% of steps, lowest clearance {driver.LowestClearance:0.00} m"));
     }
 
     // Some scenery away from the vehicle's circle, as a level has.
