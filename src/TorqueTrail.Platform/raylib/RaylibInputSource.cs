@@ -9,7 +9,7 @@ namespace TorqueTrail.Platform;
 /// <summary>
 /// Input from the window's devices: keyboard, mouse, typed characters and the first gamepad (dead zone 0.2, triggers
 /// 0..1). Tilt: the gamepad's left stick X when it is off centre, else Q (left) and E (right), which lean gradually.
-/// See render/INPUT.md.
+/// README lists the controls.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {

@@ -25,6 +25,22 @@ public sealed class LayeringTests
     }
 
     [Fact]
+    public void The_compiler_keeps_the_outside_libraries_out_of_the_game()
+    {
+        // Without private compile assets the packages flow on to the game, and only the text scan above would stop
+        // a game file from naming them.
+        var project = System.Xml.Linq.XDocument.Load(Path.Combine(_root, "src/TorqueTrail.Platform/TorqueTrail.Platform.csproj"));
+        var packages = project.Descendants("PackageReference").ToList();
+        Assert.NotEmpty(packages);
+        foreach (var package in packages)
+        {
+            var assets = (string?)package.Attribute("PrivateAssets") ?? "";
+            Assert.True(assets.Split(';').Contains("compile") || assets == "all",
+                $"{(string?)package.Attribute("Include")} lets its compile assets flow to the game (PrivateAssets=\"{assets}\")");
+        }
+    }
+
+    [Fact]
     public void The_engine_layer_never_references_the_game()
     {
         var project = File.ReadAllText(Path.Combine(_root, "src/TorqueTrail.Platform/TorqueTrail.Platform.csproj"));

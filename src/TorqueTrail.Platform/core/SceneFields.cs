@@ -1,6 +1,4 @@
-using TorqueTrail.Platform;
-
-namespace TorqueTrail.State;
+namespace TorqueTrail.Platform;
 
 /// <summary>Checks, when a component wakes, that the scene set the fields it needs, and says loudly which are missing.</summary>
 public static class SceneFields

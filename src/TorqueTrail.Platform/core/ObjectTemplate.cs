@@ -1,7 +1,6 @@
 using System.Numerics;
-using TorqueTrail.Platform;
 
-namespace TorqueTrail.Ride;
+namespace TorqueTrail.Platform;
 
 /// <summary>
 /// An object made at run time from a recipe, like a prefab: each <see cref="Instantiate"/> builds a fresh copy. The
