@@ -15,12 +15,14 @@ public sealed partial class MainSceneManager
         Invoke(HideNotifications, MessageHoldSeconds);
     }
 
-    /// <summary>Puts every garage message back at the start point, out of view.</summary>
+    /// <summary>Stops every garage message's slide and puts it back at the start point, out of view.</summary>
     public void HideNotifications()
     {
         var rest = MsgStartPoint.Transform.LocalPosition;
         foreach (var message in Notifications)
         {
+            // A slide still running (a message shown just before this hold ended) would carry it back into view.
+            Tweens.StopAll(message);
             message.Transform.LocalPosition = rest;
         }
     }
@@ -32,9 +34,11 @@ public sealed partial class MainSceneManager
         Tweens.Scale(panel.Transform, Vector3.One, PanelGrowSeconds).SetEase(Ease.OutExpo);
     }
 
-    /// <summary>Shrinks a panel to nothing at once and hides it 0.1 s later; it keeps scale 0 while hidden.</summary>
+    /// <summary>Ends a grow still running, shrinks the panel to nothing at once and hides it 0.1 s later; it keeps scale 0 while hidden.</summary>
     public void SetActiveFalseWithScale(SceneObject panel)
     {
+        // A grow tween still running would keep scaling the hidden panel up to full size behind our back.
+        Tweens.StopAll(panel);
         Tweens.Scale(panel.Transform, Vector3.Zero, 0f);
         StartSequence(DisableObject(panel));
     }

@@ -54,6 +54,61 @@ public sealed class GarageHelpersTests
         Assert.Equal(scene.MsgStartPoint.Transform.LocalPosition, message.Transform.LocalPosition);
     }
 
+    // Frame 114 is 1.9 s into the first hold, so the second message is still sliding when that hold ends at 2.0 s;
+    // frame 60 is the case where its slide has long finished.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(114)]
+    [InlineData(119)]
+    public void A_message_still_sliding_when_the_first_hold_ends_goes_back_and_stays_back(int showFrame)
+    {
+        using var world = GameWorld.Start(GameScenes.MainMenu);
+        var scene = MainSceneManager.Instance!;
+        var first = scene.EarnedCashNotification;
+        var second = scene.NotEnoughCashNotification;
+        var rest = scene.MsgStartPoint.Transform.LocalPosition;
+
+        scene.ShowItemWithAction(first);
+        world.Frames(showFrame);
+        scene.ShowItemWithAction(second);
+        world.Frames(120 - showFrame);
+        Assert.Equal(rest, first.Transform.LocalPosition);
+
+        // Frame by frame up to a second after the reset, well before the second message's own hold ends.
+        for (var frame = 120; frame < 180; frame++)
+        {
+            Assert.Equal(rest, second.Transform.LocalPosition);
+            world.Frames(1);
+        }
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void A_panel_closed_while_it_still_grows_stays_at_scale_nothing_and_plain_activation_leaves_it_unseen(int growFrames)
+    {
+        using var world = GameWorld.Start(GameScenes.MainMenu);
+        var scene = MainSceneManager.Instance!;
+        var panel = scene.DailyRewardPanel;
+
+        scene.SetActiveTrueWithScale(panel);
+        world.Frames(growFrames);
+        Assert.True(panel.Transform.LocalScale.X is > 0f and < 1f, $"still growing: {panel.Transform.LocalScale.X}");
+
+        scene.SetActiveFalseWithScale(panel);
+        for (var frame = 0; frame < 12; frame++)
+        {
+            Assert.Equal(Vector3.Zero, panel.Transform.LocalScale);
+            world.Frames(1);
+        }
+
+        Assert.False(panel.ActiveSelf);
+        panel.SetActive(true);
+        world.Frames(10);
+        Assert.Equal(Vector3.Zero, panel.Transform.LocalScale);
+    }
+
     [Fact]
     public void A_panel_closed_with_the_helper_and_reopened_grows_from_nothing_in_a_tenth_while_plain_activation_leaves_it_unseen()
     {
