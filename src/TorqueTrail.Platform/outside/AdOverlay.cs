@@ -7,7 +7,8 @@ namespace TorqueTrail.Platform;
 /// shows in the window and exists as objects in headless runs (scripts click its close button). An interstitial
 /// ("InterstitialAd") gets its close button ("InterstitialCloseButton") after a few seconds; a rewarded video
 /// ("RewardedVideoAd") counts down ("RewardedVideoCountdown") and pays when it ends, while its close button
-/// ("RewardedVideoCloseButton") ends it early for nothing. Times are real seconds, so ads run while the game is paused.
+/// ("RewardedVideoCloseButton") ends it early for nothing. Esc presses the close button while it shows. Times are real
+/// seconds, so ads run while the game is paused.
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -127,6 +128,9 @@ public sealed class AdOverlay : Component
         overlay._countdown = UiKit.Label(canvas.Transform, kind + "Countdown", "", Place.TopRight(320, 64, -150, -48), UiKit.BodySize, TextAlign.MiddleRight, UiKit.TextColor, bold: true);
         overlay._close = UiKit.IconButton(canvas.Transform, kind + "CloseButton", IconKind.Close, Place.TopRight(96, 96, -36, -32), ButtonStyle.Neutral);
         overlay._close.OnClick += overlay.Close;
+        // Esc belongs to the ad while it covers the game: it presses the close button once that shows, and until
+        // then it does nothing, rather than going on to the panels hidden underneath.
+        canvas.SceneObject.AddComponent<BackAction>().Button = overlay._close;
         return overlay;
     }
 }

@@ -4,7 +4,7 @@ namespace TorqueTrail.Platform;
 
 /// <summary>
 /// The leaderboard service's own screen: a window-filling overlay over the game that lists every board with the
-/// best score kept on this computer, and a close button ("LeaderboardCloseButton"). It is made of the kit's widgets
+/// best score kept on this computer, and a close button ("LeaderboardCloseButton"), which Esc presses. It is made of the kit's widgets
 /// on a canvas above the game's, so it shows in the window and exists as objects in headless runs alike.
 /// </summary>
 public sealed class LeaderboardScreen : Component
@@ -37,6 +37,7 @@ public sealed class LeaderboardScreen : Component
         UiKit.Label(panel.Transform, "LeaderboardPlayer", $"{playerName} - best scores on this computer", Place.TopLeft(900, 44, 124, -108), UiKit.SmallSize, TextAlign.MiddleLeft, UiKit.Muted);
         var close = UiKit.IconButton(panel.Transform, "LeaderboardCloseButton", IconKind.Close, Place.TopRight(96, 96, -20, -20), ButtonStyle.Ghost);
         close.OnClick += screen.Close;
+        BackAction.For(close);
 
         for (var i = 0; i < rows.Count; i++)
         {

@@ -8,7 +8,8 @@ public static partial class UiKit
     /// <summary>
     /// A button <paramref name="name"/>: a rounded, shadowed fill in the style's colour, a bold "Label" and, when
     /// given, an "Icon" before it (alone and centred when the label is empty). Make it at least
-    /// <see cref="MinButtonHeight"/> tall. Hook the action to <see cref="Button.OnClick"/>.
+    /// <see cref="MinButtonHeight"/> tall. Hook the action to <see cref="Button.OnClick"/>. A button with the back icon
+    /// also gets a <see cref="BackAction"/>, so Esc presses it while it is on screen.
     /// </summary>
     public static Button Button(Transform parent, string name, string label, Place place, ButtonStyle style = ButtonStyle.Primary, IconKind icon = IconKind.None)
     {
@@ -35,6 +36,12 @@ public static partial class UiKit
             var text = Label(rect.Transform, "Label", label, Place.Fill(left, 4f, Gap, 4f), BodySize, TextAlign.MiddleCenter, ink, bold: true);
             text.Wrap = false;
             text.BestFit = true;
+        }
+
+        // A back arrow is the way out of whatever holds it, so Esc presses it too while it is on screen.
+        if (icon == IconKind.Back)
+        {
+            BackAction.For(button);
         }
 
         return button;

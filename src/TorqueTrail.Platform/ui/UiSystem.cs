@@ -106,6 +106,7 @@ public sealed partial class UiSystem : IEngineSystem
     void IEngineSystem.LatePass()
     {
         LayoutNow();
+        HandleBack();
         RoutePointer();
         var dt = (float)_engine.Clock.UnscaledDelta;
         if (Focused is { } field)

@@ -7,7 +7,8 @@ namespace TorqueTrail.Scenes;
 /// <summary>
 /// Builds the "TestTrack" scene: a flat field with a long straight, a kicker ramp, a lane of bumps and a wall, one
 /// bike ridden with the keyboard (W/S throttle and brake, A/D steer, Space hand brake, Shift nitro), a chase camera
-/// and a line of text with speed, gear and engine speed. 1 unit is 1 metre; the bike starts at the origin facing -Z.
+/// a line of text with speed, gear and engine speed, and a pause on the back key. 1 unit is 1 metre; the bike starts
+/// at the origin facing -Z.
 /// </summary>
 public static class TestTrackScene
 {
@@ -62,6 +63,19 @@ public static class TestTrackScene
         var readout = canvas.SceneObject.AddComponent<RideReadout>();
         readout.Bike = bike;
         readout.Line = line;
+        AddPause(canvas);
+    }
+
+    // The back key pauses the track; the card sits at the top, clear of the bike.
+    private static void AddPause(Canvas canvas)
+    {
+        var card = UiKit.Panel(canvas.Transform, "PausedOverlay", Place.Top(560, 200, -140));
+        UiKit.Icon(card.Transform, "PausedIcon", IconKind.Pause, Place.Left(88, 88, UiKit.Margin), UiKit.Accent);
+        UiKit.Title(card.Transform, "PausedTitle", "Paused", Place.TopLeft(400, 90, 140, -20), TextAlign.MiddleLeft);
+        UiKit.Label(card.Transform, "PausedHint", "Esc or Start to ride on", Place.BottomLeft(400, 60, 140, 24), UiKit.SmallSize, TextAlign.MiddleLeft, UiKit.Muted);
+        var pause = canvas.SceneObject.AddComponent<TrackPause>();
+        pause.PausedOverlay = card.SceneObject;
+        canvas.SceneObject.AddComponent<BackAction>().Pressed += pause.Toggle;
     }
 
     private static void Environment()
