@@ -6,7 +6,8 @@ namespace TorqueTrail.Platform;
 /// The interface layer of one engine: the live canvases in draw order, layouts, scroll views, the keyboard focus and
 /// the pointer. Once a frame, after LateUpdate, it lays out, then routes the pointer (from the devices or the
 /// automation script alike) to the topmost widget under it: hover, press, click on release over the same widget,
-/// drags and the wheel for scroll views, and typing for the focused text field. Canvases add it to their engine.
+/// drags and the wheel for scroll views, typing for the focused text field, and the back key (see
+/// <see cref="BackAction"/>). Canvases add it to their engine.
 /// </summary>
 public sealed partial class UiSystem : IEngineSystem
 {
