@@ -1,5 +1,6 @@
 using TorqueTrail.Platform;
 using TorqueTrail.Scenes;
+using TorqueTrail.State;
 
 namespace TorqueTrail.Bench;
 
@@ -15,7 +16,7 @@ public static class GarageFrameRateBench
         }
 
         using var quiet = new QuietLog();
-        foreach (var r in WindowBench.Run(GameScenes.Register, GameScenes.MainMenu, seconds))
+        foreach (var r in WindowBench.Run(GameScenes.Register, GameScenes.MainMenu, GameUtils.QUALITY_LEVEL, seconds))
         {
             output.WriteLine($"garage frame rate, quality {r.Quality}: median {r.MedianFps:F0} fps, 1% low {r.LowFps:F0} fps " +
                 $"over {r.Frames} frames ({r.DrawCalls} draws, {r.Triangles} triangles a frame; target at quality 1: 60 fps)");

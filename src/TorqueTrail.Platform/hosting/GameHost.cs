@@ -36,7 +36,10 @@ public static class GameHost
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is { } scriptPath)
         {
-            script = ReadScript(scriptPath, out error);
+            // The scene names are known before the engine exists, so a script's "scene Nope" is refused before it runs.
+            var scenes = new SceneRegistry();
+            registerScenes(scenes);
+            script = ReadScript(scriptPath, scenes.Names, out error);
             if (script is null)
             {
                 Console.Error.WriteLine($"TorqueTrail: {error}");
@@ -120,7 +123,7 @@ public static class GameHost
         return 0;
     }
 
-    private static IReadOnlyList<ScriptCommand>? ReadScript(string path, out string error)
+    private static IReadOnlyList<ScriptCommand>? ReadScript(string path, IEnumerable<string> sceneNames, out string error)
     {
         string text;
         try
@@ -133,7 +136,7 @@ public static class GameHost
             return null;
         }
 
-        var commands = Script.TryParse(text, out var reason);
+        var commands = Script.TryParse(text, out var reason, sceneNames);
         error = commands is null ? $"script {path} {reason}" : "";
         return commands;
     }

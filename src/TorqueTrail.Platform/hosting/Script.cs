@@ -11,9 +11,13 @@ public sealed record ScriptCommand(int Line, string Verb, IReadOnlyList<string> 
 /// <summary>Reads automation scripts: one command a line, "#" starts a comment, "double quotes" group words.</summary>
 public static class Script
 {
-    /// <summary>Parses the script text; a malformed line gives null and a one-line reason.</summary>
-    public static IReadOnlyList<ScriptCommand>? TryParse(string text, out string error)
+    /// <summary>
+    /// Parses the script text; a malformed line gives null and a one-line reason. When <paramref name="sceneNames"/>
+    /// is given, a "scene" line naming none of them is malformed too; without it that shows only when the line runs.
+    /// </summary>
+    public static IReadOnlyList<ScriptCommand>? TryParse(string text, out string error, IEnumerable<string>? sceneNames = null)
     {
+        ArgumentNullException.ThrowIfNull(text);
         error = "";
         var commands = new List<ScriptCommand>();
         var lines = text.Split('\n');
@@ -39,7 +43,13 @@ public static class Script
             }
 
             var args = words.GetRange(1, words.Count - 1);
-            if (definition.Check(args) is { } problem)
+            var problem = definition.Check(args);
+            if (problem is null && verb == "scene" && sceneNames is not null)
+            {
+                problem = ScriptVerbs.CheckSceneName(args[0], sceneNames);
+            }
+
+            if (problem is not null)
             {
                 error = $"line {i + 1}: {problem}: {line}";
                 return null;

@@ -18,7 +18,8 @@ public static partial class ScriptVerbs
     {
         Add(new("wait", a => NeedsSeconds(a, 0, 1), Wait));
         Add(new("waitfor", a => a.Count is 1 or 2 ? (a.Count == 2 ? NeedsSeconds(a, 1, 2) : null) : "waitfor needs PATH [SECONDS]", WaitFor));
-        Add(new("dump", a => a.Count == 1 ? null : "dump needs a FILE", Dump));
+        Add(new("dump", a => a.Count >= 1 ? null : "dump needs a FILE [PATH...]", Dump));
+        Add(new("scene", a => a.Count == 1 ? null : "scene needs a scene NAME", LoadScene));
         Add(new("expect", CheckExpect, Expect));
         Add(new("quit", a => a.Count == 0 ? null : "quit takes nothing", Quit));
     }
@@ -84,11 +85,24 @@ public static partial class ScriptVerbs
         return false;
     }
 
+    // The objects are looked up before anything is written, so a bad PATH leaves no half-useful file behind.
     private static bool Dump(ScriptContext context, ScriptCommand command)
     {
+        var objects = new List<KeyValuePair<string, SceneObject>>();
+        foreach (var path in command.Args.Skip(1).Distinct(StringComparer.Ordinal))
+        {
+            if (context.Engine.FindObject(path, out var matches) is not { } obj)
+            {
+                context.Fail(command, matches > 1 ? $"\"{path}\" names {matches} active objects" : $"\"{path}\" is not active");
+                return true;
+            }
+
+            objects.Add(new(path, obj));
+        }
+
         try
         {
-            StateDump.Write(context.Engine, command.Args[0]);
+            StateDump.Write(context.Engine, command.Args[0], objects);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

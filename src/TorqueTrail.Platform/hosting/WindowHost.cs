@@ -47,6 +47,9 @@ public sealed class WindowHost(Engine engine, WindowSettings settings)
     /// <summary>Frames drawn so far.</summary>
     public long Frames { get; private set; }
 
+    /// <summary>Called after each drawn frame with what it cost; measuring tools (the benchmarks) watch the window here.</summary>
+    public Action<WindowFrame>? FrameDrawn { get; set; }
+
     /// <summary>
     /// Whether a window can be opened at all: raylib ends the whole process when there is no display, so this is
     /// checked first. <paramref name="environment"/> reads environment variables (tests pass their own).
@@ -140,6 +143,13 @@ public sealed class WindowHost(Engine engine, WindowSettings settings)
             Engine.RunFrame(delta);
             window.Draw(Engine);
             window.Present();
+            if (FrameDrawn is { } observe)
+            {
+                var end = Time;
+                var stats = window.Renderer.LastFrame;
+                observe(new WindowFrame(Frames, end, end - now, stats.DrawCalls, stats.Triangles));
+            }
+
             Frames++;
         }
     }

@@ -2,26 +2,20 @@ using TorqueTrail.Platform;
 using TorqueTrail.Scenes;
 using TorqueTrail.Tests.Support;
 using TorqueTrail.Tests.Window;
-using Xunit.Abstractions;
 
 namespace TorqueTrail.Tests.GarageScene;
 
 /// <summary>The garage drawn in a real window (under xvfb-run on machines without a screen).</summary>
 [Collection("Engine")]
-public sealed class GarageWindowTests(ITestOutputHelper output) : IDisposable
+public sealed class GarageWindowTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tt-garage-shot-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void The_garage_draws_a_lit_stand_and_its_menu()
     {
-        if (!WindowScene.HasDisplay(output))
-        {
-            return;
-        }
-
         using var world = GameWorld.Start(GameScenes.MainMenu);
         var shot = Path.Combine(_folder, "garage.png");
         WindowScene.Run(world.Engine, $"wait 1\nscreenshot \"{shot}\"\nquit\n");

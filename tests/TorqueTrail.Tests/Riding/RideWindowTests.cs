@@ -3,7 +3,6 @@ using TorqueTrail.Ride;
 using TorqueTrail.Scenes;
 using TorqueTrail.Tests.Support;
 using TorqueTrail.Tests.Window;
-using Xunit.Abstractions;
 
 namespace TorqueTrail.Tests.Riding;
 
@@ -12,20 +11,15 @@ namespace TorqueTrail.Tests.Riding;
 /// with screenshots on the way (kept in $TORQUETRAIL_TEST_SHOTS when set). Needs a display (xvfb-run).
 /// </summary>
 [Collection("Engine")]
-public sealed class RideWindowTests(ITestOutputHelper output) : IDisposable
+public sealed class RideWindowTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tt-ride-").FullName;
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
-    [Fact]
+    [WindowFact]
     public void Riding_the_test_track_over_the_ramp_and_into_a_turn_shows_the_bike_leaning_into_it()
     {
-        if (!WindowScene.HasDisplay(output))
-        {
-            return;
-        }
-
         using var world = new TestWorld();
         world.Load(TestTrackScene.Name, TestTrackScene.Build);
         var bike = SceneObject.Find("Bike")!.GetComponent<BikeControl>()!;

@@ -18,14 +18,9 @@ public sealed class WindowDrawingTests(ITestOutputHelper output) : IDisposable
         Directory.Delete(_folder, recursive: true);
     }
 
-    [Fact]
+    [WindowFact]
     public void A_screenshot_shows_a_lit_scene_under_a_sky()
     {
-        if (!WindowScene.HasDisplay(output))
-        {
-            return;
-        }
-
         using var world = new TestWorld();
         world.Load("Tiny", () => WindowScene.Build());
         var shot = Path.Combine(_folder, "nested", "scene.png");
@@ -46,14 +41,9 @@ public sealed class WindowDrawingTests(ITestOutputHelper output) : IDisposable
         Assert.True(MathF.Abs(Luma(left) - Luma(right)) > 0.04f, $"box sides {left} and {right} look the same");
     }
 
-    [Fact]
+    [WindowFact]
     public void Transparent_surfaces_blend_with_what_is_behind_and_unlit_ones_ignore_the_sun()
     {
-        if (!WindowScene.HasDisplay(output))
-        {
-            return;
-        }
-
         var glow = new Color(0.2f, 0.9f, 0.3f);
         using var world = new TestWorld();
         world.Load("Tiny", () =>
@@ -87,14 +77,9 @@ public sealed class WindowDrawingTests(ITestOutputHelper output) : IDisposable
         Assert.True(MathF.Abs(sunny.G - glow.G) < 0.03f && MathF.Abs(shaded.G - glow.G) < 0.03f, $"unlit lamp shows {sunny} and {shaded}");
     }
 
-    [Fact]
+    [WindowFact]
     public void Shadows_darken_the_ground_at_high_quality_only()
     {
-        if (!WindowScene.HasDisplay(output))
-        {
-            return;
-        }
-
         // Where the sun's ray through the ball's centre meets the ground: the middle of its shadow.
         var d = WindowScene.SunDirection;
         var shadowPoint = WindowScene.BallPosition + (d * (WindowScene.BallPosition.Y / -d.Y));
@@ -118,16 +103,18 @@ public sealed class WindowDrawingTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public void A_text_texture_gets_its_letters_in_a_window_and_only_its_background_headless()
+    public void A_text_texture_holds_only_its_background_headless()
+    {
+        var plate = new TextTexture(256, 64) { Background = Color.White, TextColor = Color.Black, Text = "TT 2026" };
+        Assert.Equal(0, DarkPixels(plate, 0, plate.Width));
+    }
+
+    [WindowFact]
+    public void A_text_texture_gets_its_letters_in_a_window()
     {
         var plate = new TextTexture(256, 64) { Background = Color.White, TextColor = Color.Black, Text = "TT 2026" };
         var banner = new TextTexture(256, 64) { Background = Color.White, TextColor = Color.Black, Text = new string('W', 40) };
         Assert.Equal(0, DarkPixels(plate, 0, plate.Width));
-        if (!WindowScene.HasDisplay(output))
-        {
-            return;
-        }
-
         using var world = new TestWorld();
         world.Load("Tiny", () =>
         {
@@ -148,14 +135,9 @@ public sealed class WindowDrawingTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(0, DarkPixels(banner, 0, 4) + DarkPixels(banner, banner.Width - 4, banner.Width));
     }
 
-    [Fact]
+    [WindowFact]
     public void Screen_layers_draw_over_the_3d_view_in_their_order_at_the_window_size()
     {
-        if (!WindowScene.HasDisplay(output))
-        {
-            return;
-        }
-
         using var world = new TestWorld();
         world.Load("Tiny", () => WindowScene.Build());
         var drawn = new List<string>();

@@ -1,12 +1,12 @@
 using System.Numerics;
 using TorqueTrail.Platform;
-using Xunit.Abstractions;
 
 namespace TorqueTrail.Tests.Window;
 
 /// <summary>
 /// A tiny lit scene (ground, a box, a ball, sun, sky, fog, a camera) and the means to run it in a real window: the
-/// window tests need a display (xvfb-run) and say so instead of failing without one.
+/// window tests need a display (xvfb-run) and are marked <see cref="Support.WindowFactAttribute"/>, so without one
+/// they show as skipped.
 /// </summary>
 internal static class WindowScene
 {
@@ -19,17 +19,6 @@ internal static class WindowScene
 
     /// <summary>The way the sunlight travels: from behind the camera's right, so shadows fall to the left and away.</summary>
     public static readonly Vector3 SunDirection = Vector3.Normalize(new Vector3(-1f, -1.2f, -0.4f));
-
-    public static bool HasDisplay(ITestOutputHelper output)
-    {
-        if (WindowHost.HasDisplay(out var reason))
-        {
-            return true;
-        }
-
-        output.WriteLine($"Skipped: {reason}.");
-        return false;
-    }
 
     /// <summary>Builds the scene; returns the box's renderer.</summary>
     public static MeshRenderer Build()

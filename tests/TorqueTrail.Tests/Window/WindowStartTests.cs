@@ -1,13 +1,12 @@
 using System.Diagnostics;
 using TorqueTrail.Platform;
 using TorqueTrail.Tests.Support;
-using Xunit.Abstractions;
 
 namespace TorqueTrail.Tests.Window;
 
 /// <summary>The window opens only where there is a display, runs for the real seconds asked, and stops when told.</summary>
 [Collection("Engine")]
-public sealed class WindowStartTests(ITestOutputHelper output)
+public sealed class WindowStartTests
 {
     [Theory]
     [InlineData(null, null, false)]
@@ -64,14 +63,9 @@ public sealed class WindowStartTests(ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void The_window_stops_at_the_time_limit_when_the_game_quits_or_when_the_stop_token_fires()
     {
-        if (!WindowScene.HasDisplay(output))
-        {
-            return;
-        }
-
         using var world = new TestWorld();
         world.Load("Tiny", () => WindowScene.Build());
         var timed = new WindowHost(world.Engine, new WindowSettings());
