@@ -1,8 +1,12 @@
 namespace TorqueTrail.Platform;
 
-/// <summary>Severity of a log line. Diagnostic lines are <see cref="Info"/>; a few failures are <see cref="Error"/>.</summary>
+/// <summary>
+/// Severity of a log line. <see cref="Debug"/> is diagnostic chatter (log file always, console only when
+/// <see cref="Log.Verbose"/>); <see cref="Info"/> is what a player may want to read; a few failures are <see cref="Error"/>.
+/// </summary>
 public enum LogLevel
 {
+    Debug,
     Info,
     Warning,
     Error,
@@ -10,12 +14,13 @@ public enum LogLevel
 
 /// <summary>
 /// The game's log: plain text lines to the console and, once a host opens one, to a log file in the data folder.
-/// Safe to call from any thread; lines keep the order in which they were written.
+/// Safe to call from any thread; lines keep the order in which they were written. Writing a line never throws: a
+/// log file that stops taking lines (a full disk) is dropped with one line on the console, and the game plays on.
 /// </summary>
-public static class Log
+public static partial class Log
 {
     private static readonly Lock _gate = new();
-    private static StreamWriter? _file;
+    private static TextWriter? _file;
     private static int _errorCount;
 
     /// <summary>Raised for every line, after it has been written; tests listen here.</summary>
@@ -24,11 +29,17 @@ public static class Log
     /// <summary>When false, lines go only to the file and the listeners (tests keep their output quiet).</summary>
     public static bool EchoToConsole { get; set; } = true;
 
+    /// <summary>When true, <see cref="LogLevel.Debug"/> lines go to the console too (the command line's --verbose).</summary>
+    public static bool Verbose { get; set; }
+
     /// <summary>Errors written since start-up.</summary>
     public static int ErrorCount => Volatile.Read(ref _errorCount);
 
     /// <summary>Path of the open log file, or null while lines go to the console only.</summary>
     public static string? FilePath { get; private set; }
+
+    /// <summary>A diagnostic line: kept in the log file, shown on the console only with <see cref="Verbose"/>.</summary>
+    public static void Debug(string line) => Write(LogLevel.Debug, line);
 
     public static void Info(string line) => Write(LogLevel.Info, line);
 
@@ -44,6 +55,7 @@ public static class Log
             LogLevel.Warning => "WARN " + line,
             _ => line,
         };
+        string? fileLost;
         lock (_gate)
         {
             if (level == LogLevel.Error)
@@ -51,64 +63,32 @@ public static class Log
                 _errorCount++;
             }
 
-            if (EchoToConsole)
+            if (EchoToConsole && (level != LogLevel.Debug || Verbose))
             {
-                if (level == LogLevel.Info)
-                {
-                    Console.Out.WriteLine(text);
-                }
-                else
-                {
-                    Console.Error.WriteLine(text);
-                }
+                ToConsole(level, text);
             }
 
-            _file?.WriteLine(DateTime.Now.ToString("HH:mm:ss.fff ") + text);
+            fileLost = WriteToFileLocked(DateTime.Now.ToString("HH:mm:ss.fff ") + text);
         }
 
         LineWritten?.Invoke(level, line);
-    }
-
-    /// <summary>Starts writing to <paramref name="path"/>, keeping the previous run's file as ".old".</summary>
-    public static void OpenFile(string path)
-    {
-        lock (_gate)
+        if (fileLost is not null)
         {
-            CloseFileLocked();
-            try
-            {
-                if (File.Exists(path))
-                {
-                    File.Move(path, path + ".old", overwrite: true);
-                }
-
-                _file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read))
-                {
-                    AutoFlush = true,
-                };
-                FilePath = path;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                _file = null;
-                FilePath = null;
-                Console.Error.WriteLine($"ERROR cannot open the log file {path}: {e.Message}");
-            }
+            LineWritten?.Invoke(LogLevel.Error, fileLost);
         }
     }
 
-    public static void CloseFile()
+    // Info and debug lines go to standard output, warnings and errors to standard error. A console that is gone
+    // (a closed pipe) is no reason to stop the game either.
+    private static void ToConsole(LogLevel level, string text)
     {
-        lock (_gate)
+        try
         {
-            CloseFileLocked();
+            var console = level is LogLevel.Debug or LogLevel.Info ? Console.Out : Console.Error;
+            console.WriteLine(text);
         }
-    }
-
-    private static void CloseFileLocked()
-    {
-        _file?.Dispose();
-        _file = null;
-        FilePath = null;
+        catch (IOException)
+        {
+        }
     }
 }

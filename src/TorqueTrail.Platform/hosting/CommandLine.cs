@@ -5,19 +5,36 @@ namespace TorqueTrail.Platform;
 /// <summary>The game's command line, parsed. Every option is optional.</summary>
 public sealed record CommandLine
 {
+    /// <summary>The options part of <see cref="HelpText"/>.</summary>
     public const string Usage = """
         Usage: TorqueTrail [options]
           --headless          run without a window or audio device, at a simulated 60 frames a second
           --seconds S         stop after S seconds (real in a window, simulated when headless), save, exit 0
           --data-dir DIR      keep the save file and the log in DIR instead of the user data folder
-          --scene NAME        first scene (default "Loading")
+          --scene NAME        first scene (default "Loading"; the names are listed below)
           --script FILE       run an automation script (one command a line, # comments)
           --width W           window width in pixels (default 1280)
           --height H          window height in pixels (default 720)
           --fullscreen        start in full screen (F11 toggles)
+          --uncapped          no vsync and no 60 fps cap: a measuring aid for the real frame rate
           --offline           outside services fail, as without a network
+          --verbose           diagnostic lines on the console too (they are always in the log file)
           --help              print this text
         """;
+
+    /// <summary>The exit codes, as <see cref="HelpText"/> lists them.</summary>
+    public const string ExitCodes = """
+        Exit codes:
+          0  normal end
+          2  bad arguments or script
+          3  a script check failed
+          4  no display, no OpenGL 3.3, or a data folder that cannot be created or written
+          5  another copy of the game is using the data folder
+        """;
+
+    /// <summary>What --help prints: the options, the scene names that --scene accepts, and the exit codes.</summary>
+    public static string HelpText(IEnumerable<string> sceneNames) =>
+        $"{Usage}\nScenes: {string.Join(", ", sceneNames)}\n\n{ExitCodes}";
 
     public bool Headless { get; init; }
 
@@ -36,6 +53,12 @@ public sealed record CommandLine
     public bool Fullscreen { get; init; }
 
     public bool Offline { get; init; }
+
+    /// <summary>Vsync off and no frame cap, to measure the real frame rate.</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Diagnostic (debug) log lines go to the console as well as the log file.</summary>
+    public bool Verbose { get; init; }
 
     public bool Help { get; init; }
 
@@ -67,6 +90,12 @@ public sealed record CommandLine
                     break;
                 case "--offline":
                     result = result with { Offline = true };
+                    break;
+                case "--uncapped":
+                    result = result with { Uncapped = true };
+                    break;
+                case "--verbose":
+                    result = result with { Verbose = true };
                     break;
                 case "--help" or "-h":
                     result = result with { Help = true };

@@ -3,8 +3,9 @@ using System.Runtime.InteropServices;
 namespace TorqueTrail.Platform;
 
 /// <summary>
-/// Starts the game from its command line: opens the data folder, the log and the save file, registers the scenes,
-/// loads the first one and runs the host until it stops, then flushes and waits for the last write.
+/// Starts the game from its command line: checks every argument, takes the data folder, opens the log and the save
+/// file, registers the scenes, loads the first one and runs the host until it stops, then flushes and waits for the
+/// last write. Nothing on disk is touched until the arguments are known to be good and the folder is ours.
 /// </summary>
 public static class GameHost
 {
@@ -14,37 +15,45 @@ public static class GameHost
     /// <summary>Exit code of a script whose click, expect or waitfor failed.</summary>
     public const int ExitScriptFailed = 3;
 
-    /// <summary>Exit code when the game cannot open its window or data folder.</summary>
+    /// <summary>Exit code when the game cannot open its window, or its data folder cannot be created or written.</summary>
     public const int ExitCannotStart = 4;
 
-    /// <summary>Runs the game; returns the process exit code.</summary>
-    public static int Run(string[] args, Action<SceneRegistry> registerScenes)
+    /// <summary>Exit code when another copy of the game holds the data folder.</summary>
+    public const int ExitFolderInUse = 5;
+
+    /// <summary>
+    /// Runs the game; returns the process exit code. <paramref name="startQuality"/> reads the graphics quality level
+    /// (0..2) from the opened store before the window opens, so the level's anti-aliasing applies from the first
+    /// frame; a value outside 0..2 leaves the default level.
+    /// </summary>
+    public static int Run(string[] args, Action<SceneRegistry> registerScenes, Func<PreferenceStore, int>? startQuality = null)
     {
+        ArgumentNullException.ThrowIfNull(registerScenes);
         var options = CommandLine.TryParse(args, out var error);
         if (options is null)
         {
-            Console.Error.WriteLine($"TorqueTrail: {error}");
-            return ExitBadArguments;
+            return Refuse(error, ExitBadArguments);
         }
 
+        // The scene names are known before any file is touched: a wrong --scene must leave the folder as it was.
+        var scenes = new SceneRegistry();
+        registerScenes(scenes);
         if (options.Help)
         {
-            Console.Out.WriteLine(CommandLine.Usage);
+            Console.Out.WriteLine(CommandLine.HelpText(scenes.Names));
             return 0;
         }
 
-        IReadOnlyList<ScriptCommand>? script = null;
-        if (options.ScriptPath is { } scriptPath)
+        if (!scenes.Contains(options.Scene))
         {
-            // The scene names are known before the engine exists, so a script's "scene Nope" is refused before it runs.
-            var scenes = new SceneRegistry();
-            registerScenes(scenes);
-            script = ReadScript(scriptPath, scenes.Names, out error);
-            if (script is null)
-            {
-                Console.Error.WriteLine($"TorqueTrail: {error}");
-                return ExitBadArguments;
-            }
+            return Refuse($"there is no scene \"{options.Scene}\"; scenes: {string.Join(", ", scenes.Names)}", ExitBadArguments);
+        }
+
+        // The scene names are known before the engine exists, so a script's "scene Nope" is refused before it runs.
+        IReadOnlyList<ScriptCommand>? script = null;
+        if (options.ScriptPath is { } scriptPath && (script = ReadScript(scriptPath, scenes.Names, out error)) is null)
+        {
+            return Refuse(error, ExitBadArguments);
         }
 
         var dataFolder = DataFolder.Resolve(options.DataDir);
@@ -54,16 +63,23 @@ public static class GameHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"TorqueTrail: cannot use the data folder {dataFolder}: {e.Message}");
-            return ExitCannotStart;
+            return Refuse($"cannot use the data folder {dataFolder}: {e.Message}", ExitCannotStart);
+        }
+
+        // Before the log is rotated or the store opened: a second copy leaves the first copy's files alone.
+        using var folderLock = DataFolderLock.TryTake(dataFolder, out var outcome, out var reason);
+        if (folderLock is null)
+        {
+            return Refuse(reason, outcome == DataFolderLock.Outcome.HeldByAnother ? ExitFolderInUse : ExitCannotStart);
         }
 
         Application.DataFolder = dataFolder;
         OutsideServices.Offline = options.Offline;
+        Log.Verbose = options.Verbose;
         Log.OpenFile(Path.Combine(dataFolder, DataFolder.LogFileName));
         try
         {
-            return RunEngine(options, script, dataFolder, registerScenes);
+            return RunEngine(options, script, dataFolder, registerScenes, startQuality);
         }
         finally
         {
@@ -71,15 +87,15 @@ public static class GameHost
         }
     }
 
-    private static int RunEngine(CommandLine options, IReadOnlyList<ScriptCommand>? commands, string dataFolder, Action<SceneRegistry> registerScenes)
+    private static int RunEngine(
+        CommandLine options, IReadOnlyList<ScriptCommand>? commands, string dataFolder, Action<SceneRegistry> registerScenes, Func<PreferenceStore, int>? startQuality)
     {
         var prefs = PreferenceStore.Open(Path.Combine(dataFolder, DataFolder.SaveFileName));
         using var engine = new Engine(prefs);
         registerScenes(engine.Scenes);
-        if (!engine.Scenes.Contains(options.Scene))
+        if (startQuality?.Invoke(prefs) is >= QualitySettings.Low and <= QualitySettings.High and var quality)
         {
-            Console.Error.WriteLine($"TorqueTrail: there is no scene \"{options.Scene}\"; scenes: {string.Join(", ", engine.Scenes.Names)}");
-            return ExitBadArguments;
+            QualitySettings.Level = quality;
         }
 
         // raylib ends the whole process when it finds no display, so look before anything opens.
@@ -106,7 +122,7 @@ public static class GameHost
         {
             new HeadlessHost(engine).Run(options.Seconds, script, stop.Token);
         }
-        else if (new WindowHost(engine, WindowSettings.From(options)).Run(options.Seconds, script, stop.Token) is { } cannotOpen)
+        else if (RunWindow(engine, options, script, stop.Token) is { } cannotOpen)
         {
             // The log echoes errors to the console: one line there and in the log file.
             Log.Error(cannotOpen);
@@ -121,6 +137,25 @@ public static class GameHost
         }
 
         return 0;
+    }
+
+    private static string? RunWindow(Engine engine, CommandLine options, ScriptRunner? script, CancellationToken stop)
+    {
+        var window = new WindowHost(engine, WindowSettings.From(options));
+        var cannotOpen = window.Run(options.Seconds, script, stop);
+        if (cannotOpen is null && options.Uncapped && window.Time > 0)
+        {
+            // The point of --uncapped: the real frame rate, said once at the end.
+            Log.Info($"Uncapped: {window.Frames} frames in {window.Time:0.0} s, {window.Frames / window.Time:0.0} frames a second");
+        }
+
+        return cannotOpen;
+    }
+
+    private static int Refuse(string line, int exitCode)
+    {
+        Console.Error.WriteLine($"TorqueTrail: {line}");
+        return exitCode;
     }
 
     private static IReadOnlyList<ScriptCommand>? ReadScript(string path, IEnumerable<string> sceneNames, out string error)

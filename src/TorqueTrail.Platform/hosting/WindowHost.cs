@@ -25,8 +25,15 @@ public sealed record WindowSettings
 
     public string Title { get; init; } = "TorqueTrail";
 
-    public static WindowSettings From(CommandLine options) =>
-        new() { Width = options.Width, Height = options.Height, Fullscreen = options.Fullscreen };
+    /// <summary>The window the command line asks for; read after the start quality is set, for its anti-aliasing.</summary>
+    public static WindowSettings From(CommandLine options) => new()
+    {
+        Width = options.Width,
+        Height = options.Height,
+        Fullscreen = options.Fullscreen,
+        VSync = !options.Uncapped,
+        TargetFps = options.Uncapped ? 0 : 60,
+    };
 }
 
 /// <summary>

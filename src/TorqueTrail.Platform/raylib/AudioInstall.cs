@@ -1,9 +1,11 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace TorqueTrail.Platform;
 
 /// <summary>Connects an engine's audio to the sound card through raylib. Only a window host calls this.</summary>
-public static class RaylibAudio
+public static unsafe partial class RaylibAudio
 {
     /// <summary>The line logged once when there is no device to play on.</summary>
     public const string NoDeviceLine = "No audio device: the game runs silent.";
@@ -24,7 +26,11 @@ public static class RaylibAudio
 
         // One device per process: an earlier engine's output gives it up.
         RaylibAudioOutput.Current?.Dispose();
+        // Without a sound card ALSA prints some thirty lines of its own and raylib one more; the line below says it all.
+        SilenceAlsa();
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Info(NoDeviceLine);
@@ -35,4 +41,30 @@ public static class RaylibAudio
         Log.Info($"Audio: playing through the default device at {AudioClip.SampleRate} Hz.");
         return true;
     }
+
+    // ALSA's own error hook; the sound library loads ALSA itself, so a machine without it has nothing to silence.
+    private static void SilenceAlsa()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        try
+        {
+            _ = SetAlsaErrorHandler(&IgnoreAlsaError);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+        }
+    }
+
+    // ALSA calls this as a variadic function; the fixed arguments arrive as they would for a plain call.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreAlsaError(byte* file, int line, byte* function, int error, byte* format)
+    {
+    }
+
+    [LibraryImport("libasound.so.2", EntryPoint = "snd_lib_error_set_handler")]
+    private static partial int SetAlsaErrorHandler(delegate* unmanaged[Cdecl]<byte*, int, byte*, int, byte*, void> handler);
 }

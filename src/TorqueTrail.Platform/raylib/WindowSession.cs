@@ -107,6 +107,8 @@ internal sealed unsafe class WindowSession : IDisposable
 
         _open = true;
         error = "";
+        Log.Debug($"Window: {settings.Width}x{settings.Height}, {(settings.Msaa ? "4x anti-aliasing" : "no anti-aliasing")}, "
+            + $"{(settings.VSync ? "vsync" : "no vsync")}, {(settings.TargetFps > 0 ? $"capped at {settings.TargetFps} fps" : "no frame cap")}");
         return new WindowSession(display, renderer, settings.TargetFps > 0 ? 1.0 / settings.TargetFps : 0.0);
     }
 

@@ -34,7 +34,7 @@ public sealed class CameraRotation : Component
                 Transform.LookAt(NumberPlateRoot.Position);
             }
 
-            Log.Info("Look");
+            Log.Debug("Look");
             return;
         }
 

@@ -83,7 +83,7 @@ public sealed partial class AdsManager
         }
 
         Banner?.Hide();
-        Log.Info("HideBanner");
+        Log.Debug("HideBanner");
     }
 
     /// <summary>The free-cash button: a rewarded video, falling back to the secondary network's rewarded placement. Ads switched off do not stop it.</summary>
@@ -139,11 +139,11 @@ public sealed partial class AdsManager
         switch (result)
         {
             case ShowResult.Finished:
-                Log.Info("The ad was successfully shown.");
+                Log.Debug("The ad was successfully shown.");
                 PayForVideo();
                 break;
             case ShowResult.Skipped:
-                Log.Info("The ad was skipped before reaching the end.");
+                Log.Debug("The ad was skipped before reaching the end.");
                 break;
             case ShowResult.Failed:
                 Log.Error("The ad failed to be shown.");

@@ -96,7 +96,7 @@ public sealed partial class AdsManager : Component
         };
         if (banner is not null)
         {
-            Log.Info(banner);
+            Log.Debug(banner);
             RequestBanner(Banner_Size, Banner_Position);
         }
 

@@ -31,7 +31,7 @@ public sealed partial class GameManager
             UpdateCurrencyStatus(GameUtils.START_CURRENCY);
         }
 
-        Log.Info("set");
+        Log.Debug("set");
         foreach (var bike in BikesDataList)
         {
             ReadUpgrades(bike);
@@ -47,13 +47,13 @@ public sealed partial class GameManager
             if (IsUnlockedInStore(biker.Name))
             {
                 biker.IsLocked = false;
-                Log.Info(biker.Name + "Unlocked");
+                Log.Debug(biker.Name + "Unlocked");
             }
         }
 
         foreach (var item in FlagsDataList.Concat(LedsDataList))
         {
-            Log.Info(item.Name + "locked");
+            Log.Debug(item.Name + "locked");
             if (IsUnlockedInStore(item.Name))
             {
                 item.IsLocked = false;
@@ -80,12 +80,12 @@ public sealed partial class GameManager
         {
             var unlocked = IsUnlockedInStore(level.Name);
             var stars = Prefs.GetInt(level.Name + GameUtils.TAG_EARNED_STARS);
-            Log.Info("LevelsLocked");
+            Log.Debug("LevelsLocked");
             if (unlocked)
             {
                 level.IsLocked = false;
                 level.EarnedStars = stars;
-                Log.Info(level.Name);
+                Log.Debug(level.Name);
             }
         }
     }

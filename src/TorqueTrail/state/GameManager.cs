@@ -79,7 +79,7 @@ public sealed partial class GameManager : Component
 
     protected override void Awake()
     {
-        Log.Info("Awake Called");
+        Log.Debug("Awake Called");
         if (RegisteredOrNull is null)
         {
             Register(this);
@@ -93,7 +93,7 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
-        Log.Info("Start Called");
+        Log.Debug("Start Called");
         IsGamePaused = false;
         IsGameEnded = false;
         IsGameLoaded = false;
