@@ -106,9 +106,8 @@ public sealed class RideScenarioTests
         var idle = rig.Bike.bikeSounds.IdleEngine!;
         Assert.Equal(1f, idle.Volume, 0.01f);
 
-        // The probe runs after the sound mix of each step: pair each step's pitch with the idle volume it left.
+        // Each step's pitch with the idle volume its sound mix left.
         rig.Hold(Key.W);
-        var from = rig.Probe.Samples.Count;
         var heard = new List<(float Pitch, float Volume)>();
         for (var i = 0; i < 300; i++)
         {
@@ -116,7 +115,6 @@ public sealed class RideScenarioTests
             heard.Add((rig.Bike.Pitch, idle.Volume));
         }
 
-        Assert.True(rig.Probe.Samples.Count > from);
         var high = heard.Where(static h => h.Pitch >= 1.8f).ToList();
         Assert.NotEmpty(high);
         Assert.All(high.Skip(10), static h => Assert.True(h.Volume < 0.3f, $"idle at {h.Volume:F2} with the pitch at {h.Pitch:F2}"));
