@@ -59,8 +59,8 @@ internal static partial class WheelSolver
         c.Up = up;
         c.MaxBrake = Sane(wheel.BrakeTorque, 0f) * dt;
 
-        var spin = float.IsFinite(wheel.AngularVelocity) ? wheel.AngularVelocity : 0f;
-        spin += (float.IsFinite(wheel.MotorTorque) ? wheel.MotorTorque : 0f) * dt / c.Inertia;
+        var spin = Finite(wheel.AngularVelocity);
+        spin += Finite(wheel.MotorTorque) * dt / c.Inertia;
         c.Spin = spin / (1f + (Sane(wheel.DampingRate, 0f) * dt / c.Inertia));
 
         // The ray starts a radius above the mount, so that a suspension squashed past its travel on a hard
@@ -77,9 +77,11 @@ internal static partial class WheelSolver
         c.Normal = hit.Normal;
         c.Ground = hit.Collider;
         c.Extension = Math.Clamp(distance - c.Radius, 0f, travel);
-        if (hit.Collider.Link is { IsDynamic: true } ground)
+        if (hit.Collider.Link is { Owner: not null } ground)
         {
-            c.GroundBody = ground;
+            // Grip works against the ground's own motion: a kinematic platform carries the wheel as a dynamic body
+            // does. Only a dynamic one is pushed back; a kinematic body goes where its transform says.
+            c.GroundBody = ground.IsDynamic ? ground : null;
             var g = ground.Body;
             c.GroundVelocity = g.Velocity.ToV() + Vector3.Cross(g.AngularVelocity.ToV(), hit.Point - g.Position.ToV());
         }
@@ -115,7 +117,8 @@ internal static partial class WheelSolver
     /// <summary>Rolling and sideways directions on the ground, the slips, and how much grip each direction has.</summary>
     private static void Frame(WheelCollider wheel, ref WheelContact c, ref BodyState body, Quaternion rotation, float dt)
     {
-        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathX.DegToRad(Sane(wheel.SteerAngle, 0f)));
+        // Steering is signed: a left turn is a negative angle, so it may only be checked for being a number.
+        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathX.DegToRad(Finite(wheel.SteerAngle)));
         var heading = Vector3.Transform(-Vector3.UnitZ, rotation * steer);
         var forward = heading - (c.Normal * Vector3.Dot(heading, c.Normal));
         if (forward.LengthSquared() < 1e-8f)
@@ -192,5 +195,9 @@ internal static partial class WheelSolver
         }
     }
 
+    /// <summary>For quantities that cannot be negative (a spring, a mass, a brake): below the floor is the floor.</summary>
     private static float Sane(float value, float fallback) => float.IsFinite(value) ? Math.Max(value, fallback) : fallback;
+
+    /// <summary>For signed quantities (steering, drive torque, spin): any finite value stands, anything else is 0.</summary>
+    private static float Finite(float value) => float.IsFinite(value) ? value : 0f;
 }

@@ -154,27 +154,40 @@ public sealed class WheelTests
         Assert.Equal(mount.Y - 0.2f, axle.Y, 4);
     }
 
-    [Fact]
-    public void Steering_turns_the_vehicle_and_the_drawn_wheel_follows_the_steering_and_spin()
+    // Right is a positive steer angle, left a negative one: the two turns are mirror images.
+    [Theory]
+    [InlineData(15f)]
+    [InlineData(-15f)]
+    [InlineData(5f)]
+    [InlineData(-5f)]
+    public void Steering_either_way_turns_the_vehicle_by_mirror_headings_and_the_drawn_wheel_follows_the_steering(float angle)
     {
-        using var rig = new PhysicsRig();
-        PhysicsRig.Floor();
-        var vehicle = PhysicsRig.Vehicle(new Vector3(0f, 0.6f, 10f));
-        rig.Seconds(1);
-        vehicle.Body.Velocity = new Vector3(0f, 0f, -5f);
-        vehicle.Front.SteerAngle = 15f;
-        rig.Seconds(2);
+        static float Heading(float steerAngle, out Quaternion pose, out Quaternion body)
+        {
+            using var rig = new PhysicsRig();
+            PhysicsRig.Floor();
+            var vehicle = PhysicsRig.Vehicle(new Vector3(0f, 0.6f, 10f));
+            rig.Seconds(1);
+            vehicle.Body.Velocity = new Vector3(0f, 0f, -5f);
+            vehicle.Front.SteerAngle = steerAngle;
+            rig.Seconds(2);
+            Assert.True(MathF.Abs(vehicle.Body.Transform.Right.Y) < 0.005f, "roll stays frozen while turning");
+            vehicle.Front.GetWorldPose(out _, out pose);
+            body = vehicle.Body.Rotation;
+            var forward = vehicle.Body.Transform.Forward;
+            return MathF.Atan2(forward.X, -forward.Z) * MathX.Rad2Deg;
+        }
 
-        // Turning right: the body's heading swings from −Z towards +X.
-        Assert.True(vehicle.Body.Transform.Forward.X > 0.3f, $"heading {vehicle.Body.Transform.Forward}");
-        Assert.True(MathF.Abs(vehicle.Body.Transform.Right.Y) < 0.005f, "roll stays frozen while turning");
+        var heading = Heading(angle, out var pose, out var bodyRotation);
+        var mirror = Heading(-angle, out _, out _);
 
-        vehicle.Front.GetWorldPose(out _, out var pose);
-        var wheelForward = Vector3.Transform(-Vector3.UnitZ, pose);
+        // Turning right swings the heading from −Z towards +X; a sharper steer turns further in the same time.
+        Assert.True(MathF.Sign(heading) == MathF.Sign(angle) && MathF.Abs(heading) > MathF.Abs(angle), $"steering {angle} gave a heading of {heading:F1} degrees");
+        Assert.Equal(-mirror, heading, 0.5f);
+
         var axleOf = Vector3.Transform(Vector3.UnitX, pose);
-        var steered = Vector3.Transform(Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathX.DegToRad(15f))), vehicle.Body.Rotation);
+        var steered = Vector3.Transform(Vector3.Transform(-Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathX.DegToRad(angle))), bodyRotation);
         Assert.Equal(0f, Vector3.Dot(axleOf, steered), 3);
-        Assert.True(wheelForward.LengthSquared() > 0.99f);
     }
 
     [Fact]

@@ -65,6 +65,28 @@ public sealed class BalanceTests
     }
 
     [Fact]
+    public void Braking_on_a_jump_stops_the_spinning_rear_wheel_at_once()
+    {
+        using var rig = new RideRig();
+        rig.Seconds(0.5f);
+        rig.Hold(Key.W);
+        rig.Seconds(2f);
+
+        // Lifted clear of the ground as off a kicker, throttle still open.
+        rig.Bike.Body.Position += new Vector3(0f, 15f, 0f);
+        rig.Seconds(0.3f);
+        Assert.False(rig.Rear.IsGrounded);
+        Assert.True(rig.Rear.Rpm > 300f, $"the rear wheel turns at only {rig.Rear.Rpm:F0} rpm in the air");
+
+        rig.Release(Key.W);
+        rig.Hold(Key.S);
+        rig.Seconds(0.1f);
+        Assert.False(rig.Rear.IsGrounded);
+        Assert.Equal(0f, rig.Rear.Rpm);
+        Assert.Equal(0f, rig.Front.Rpm);
+    }
+
+    [Fact]
     public void Steering_leans_the_visible_body_into_the_turn_while_the_physical_bike_stays_level()
     {
         using var rig = new RideRig();

@@ -91,4 +91,45 @@ public sealed class GearboxTests
         bike.ShiftDown();
         Assert.Equal((0, false), (bike.currentGear, bike.NeutralGear));
     }
+
+    [Fact]
+    public void Slowing_from_top_gear_shifts_down_one_gear_at_a_time_then_the_bike_pulls_away_as_from_rest_and_reverses_from_a_stop()
+    {
+        using var rig = new RideRig();
+        rig.Seconds(1);
+        rig.Hold(Key.W);
+        var start = rig.Probe.Last.Time;
+        Assert.True(rig.StepUntil(() => rig.Bike.speed >= 60f, 20f));
+        var fresh = rig.Probe.Last.Time - start;
+        Assert.True(rig.StepUntil(() => rig.Bike.currentGear == 5, 20f), $"only reached gear {rig.Bike.currentGear}");
+
+        // Hand brake, throttle shut: the revs fall and each change down follows the last.
+        rig.Release(Key.W);
+        rig.Hold(Key.Space);
+        var from = rig.Probe.Samples.Count;
+        Assert.True(rig.StepUntil(() => rig.Bike.speed < 1f, 20f));
+        var slowing = rig.Probe.Samples.Skip(from).ToList();
+        for (var k = 1; k < slowing.Count; k++)
+        {
+            Assert.True(slowing[k].Gear >= slowing[k - 1].Gear - 1 && slowing[k].Gear <= slowing[k - 1].Gear, $"gear {slowing[k - 1].Gear} -> {slowing[k].Gear} while slowing");
+        }
+
+        Assert.Equal(1, rig.Bike.currentGear);
+
+        // Pulling away from the stop takes no longer than from the start of the ride.
+        rig.Release(Key.Space);
+        rig.Hold(Key.W);
+        start = rig.Probe.Last.Time;
+        Assert.True(rig.StepUntil(() => rig.Bike.speed >= 60f, 20f));
+        var again = rig.Probe.Last.Time - start;
+        Assert.True(again <= fresh * 1.15f, $"reading 60 took {again:F2} s after the stop, {fresh:F2} s from the start");
+
+        // Back held: brake to a stop, then gear 0 and backwards.
+        rig.Release(Key.W);
+        rig.Hold(Key.S);
+        Assert.True(rig.StepUntil(() => rig.Bike.speed < 1f, 20f));
+        rig.Seconds(3);
+        Assert.Equal(0, rig.Bike.currentGear);
+        Assert.True(rig.ForwardSpeed < -3f, $"backing at {rig.ForwardSpeed:F1} m/s");
+    }
 }

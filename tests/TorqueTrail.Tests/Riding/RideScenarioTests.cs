@@ -98,6 +98,32 @@ public sealed class RideScenarioTests
         Assert.InRange(bike.Pitch, 1.2f, 2.7f);
     }
 
+    [Fact]
+    public void The_idle_loop_fades_as_the_revs_rise_and_comes_back_when_the_throttle_shuts()
+    {
+        using var rig = new RideRig();
+        rig.Seconds(2);
+        var idle = rig.Bike.bikeSounds.IdleEngine!;
+        Assert.Equal(1f, idle.Volume, 0.01f);
+
+        // Each step's pitch with the idle volume its sound mix left.
+        rig.Hold(Key.W);
+        var heard = new List<(float Pitch, float Volume)>();
+        for (var i = 0; i < 300; i++)
+        {
+            rig.Steps(1);
+            heard.Add((rig.Bike.Pitch, idle.Volume));
+        }
+
+        var high = heard.Where(static h => h.Pitch >= 1.8f).ToList();
+        Assert.NotEmpty(high);
+        Assert.All(high.Skip(10), static h => Assert.True(h.Volume < 0.3f, $"idle at {h.Volume:F2} with the pitch at {h.Pitch:F2}"));
+
+        rig.Release(Key.W);
+        rig.Seconds(3);
+        Assert.True(idle.Volume > 0.9f, $"idle at {idle.Volume:F2} after the throttle shut");
+    }
+
     private sealed class VolumeComparer : IEqualityComparer<(float, float, float)>
     {
         public bool Equals((float, float, float) a, (float, float, float) b) =>
