@@ -176,10 +176,8 @@ public class PrefsFlushTests
             while (game.IsAlive)
             {
                 var values = new Dictionary<string, PrefValue>();
-                var bad = new List<string>();
-                var problem = PrefsJson.Parse(File.ReadAllBytes(folder.FilePath), values, bad);
-                Assert.Null(problem);
-                Assert.Empty(bad);
+                var report = PrefsJson.Parse(File.ReadAllBytes(folder.FilePath), values);
+                Assert.True(report.Clean, report.Damage ?? report.Unusable);
                 Assert.Equal(keyCount, values.Count);
                 var seen = values["_totalTimeInGame"].Int;
                 Assert.True(seen >= lastSeen, $"the file went back from {lastSeen} to {seen}");
