@@ -28,10 +28,10 @@ internal sealed class PrefsReadReport
     public bool Clean => Unusable is null && Damage is null && DroppedKeys.Count == 0 && DuplicateKeys.Count == 0
         && DuplicateTopLevel.Count == 0 && LostFrom is null;
 
-    /// <summary>Notes where reading broke off; the earliest break wins.</summary>
+    /// <summary>Notes where reading broke off; the deepest point reached wins, as inner objects are read after outer ones.</summary>
     public void NoteLostFrom(int offset)
     {
-        if (LostFrom is null || offset < LostFrom)
+        if (LostFrom is null || offset > LostFrom)
         {
             LostFrom = offset;
         }
