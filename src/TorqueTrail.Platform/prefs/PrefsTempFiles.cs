@@ -83,7 +83,7 @@ internal static class PrefsTempFiles
             return false;
         }
 
-        return processId != Environment.ProcessId && !IsRunning(processId);
+        return !IsRunning(processId);
     }
 
     /// <summary>Reads "PID-N" (both whole decimal numbers); anything else is not a name of ours.</summary>

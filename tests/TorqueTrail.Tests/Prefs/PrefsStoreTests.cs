@@ -112,7 +112,8 @@ public class PrefsStoreTests
         Assert.Equal("a\uFFFDb\uFFFDc\uD83D\uDE00", store.GetString("Plate"));
     }
 
-    // Lone surrogates can't go through attribute arguments (those are stored as UTF-8), so the cases are built here.
+    // Lone surrogates survive neither attribute arguments nor the runner's serialised test cases (both UTF-8), so the
+    // cases are built here and handed over unserialised.
     public static TheoryData<string, string> CutPlates => new()
     {
         { "Rider\uD83D", "Rider\uFFFD" },
@@ -125,7 +126,7 @@ public class PrefsStoreTests
     };
 
     [Theory]
-    [MemberData(nameof(CutPlates))]
+    [MemberData(nameof(CutPlates), DisableDiscoveryEnumeration = true)]
     public void A_plate_cut_at_its_last_character_keeps_every_whole_character_and_saves(string plate, string stored)
     {
         using var folder = new PrefsTestFolder();
