@@ -23,7 +23,7 @@ internal static class PrefsSalvage
     public static void Read(ReadOnlyMemory<byte> file, Dictionary<string, PrefValue> values, PrefsReadReport report)
     {
         var bytes = file.Span;
-        var start = SkipSpace(bytes, 0);
+        var start = PrefsJsonScan.SkipSpace(bytes, 0);
         if (start >= bytes.Length || bytes[start] != (byte)'{')
         {
             report.Unusable = "the top level is not an object";
@@ -150,7 +150,7 @@ internal static class PrefsSalvage
         var pos = open + 1;
         while (true)
         {
-            pos = SkipSeparators(bytes, pos);
+            pos = PrefsJsonScan.SkipSeparators(bytes, pos);
             if (pos >= bytes.Length)
             {
                 report.NoteLostFrom(bytes.Length);
@@ -170,23 +170,23 @@ internal static class PrefsSalvage
             }
 
             var keyStart = pos;
-            var keyEnd = ScanString(bytes, pos);
+            var keyEnd = PrefsJsonScan.ScanString(bytes, pos);
             if (keyEnd < 0)
             {
                 report.NoteLostFrom(keyStart);
                 return members;
             }
 
-            var key = DecodeString(bytes[keyStart..keyEnd]);
-            pos = SkipSpace(bytes, keyEnd);
+            var key = PrefsJsonScan.DecodeString(bytes[keyStart..keyEnd]);
+            pos = PrefsJsonScan.SkipSpace(bytes, keyEnd);
             if (pos >= bytes.Length || bytes[pos] != (byte)':')
             {
                 // A lone string where a member should be: not a member, keep looking after it.
                 continue;
             }
 
-            var valueStart = SkipSpace(bytes, pos + 1);
-            var valueEnd = ScanValue(bytes, valueStart, out var complete);
+            var valueStart = PrefsJsonScan.SkipSpace(bytes, pos + 1);
+            var valueEnd = PrefsJsonScan.ScanValue(bytes, valueStart, out var complete);
             members.Add(new Member(key ?? _invalidKeyName, key is not null, valueStart, valueEnd, complete));
             if (!complete)
             {
@@ -196,120 +196,5 @@ internal static class PrefsSalvage
 
             pos = valueEnd;
         }
-    }
-
-    /// <summary>The end (exclusive) of the value starting at <paramref name="pos"/>; incomplete when the file ends inside it.</summary>
-    private static int ScanValue(ReadOnlySpan<byte> bytes, int pos, out bool complete)
-    {
-        complete = false;
-        if (pos >= bytes.Length)
-        {
-            return bytes.Length;
-        }
-
-        var c = bytes[pos];
-        if (c == (byte)'"')
-        {
-            var end = ScanString(bytes, pos);
-            complete = end >= 0;
-            return complete ? end : bytes.Length;
-        }
-
-        if (c is (byte)'{' or (byte)'[')
-        {
-            var depth = 0;
-            for (var i = pos; i < bytes.Length; i++)
-            {
-                switch (bytes[i])
-                {
-                    case (byte)'"':
-                        var end = ScanString(bytes, i);
-                        if (end < 0)
-                        {
-                            return bytes.Length;
-                        }
-
-                        i = end - 1;
-                        break;
-                    case (byte)'{' or (byte)'[':
-                        depth++;
-                        break;
-                    case (byte)'}' or (byte)']':
-                        depth--;
-                        if (depth == 0)
-                        {
-                            complete = true;
-                            return i + 1;
-                        }
-
-                        break;
-                }
-            }
-
-            return bytes.Length;
-        }
-
-        // A bare token (a number, true, or something no JSON reader takes, such as NaN) runs to the next delimiter.
-        var stop = pos;
-        while (stop < bytes.Length && bytes[stop] is not ((byte)',' or (byte)'}' or (byte)']' or (byte)'"' or (byte)' '
-            or (byte)'\t' or (byte)'\r' or (byte)'\n'))
-        {
-            stop++;
-        }
-
-        complete = stop < bytes.Length;
-        return stop;
-    }
-
-    /// <summary>The end (exclusive) of the string whose opening quote is at <paramref name="open"/>, or -1 if it never closes.</summary>
-    private static int ScanString(ReadOnlySpan<byte> bytes, int open)
-    {
-        for (var i = open + 1; i < bytes.Length; i++)
-        {
-            if (bytes[i] == (byte)'\\')
-            {
-                i++;
-            }
-            else if (bytes[i] == (byte)'"')
-            {
-                return i + 1;
-            }
-        }
-
-        return -1;
-    }
-
-    private static string? DecodeString(ReadOnlySpan<byte> quoted)
-    {
-        try
-        {
-            var reader = new Utf8JsonReader(quoted);
-            return reader.Read() && reader.TokenType == JsonTokenType.String ? reader.GetString() : null;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException)
-        {
-            return null;
-        }
-    }
-
-    private static int SkipSpace(ReadOnlySpan<byte> bytes, int pos)
-    {
-        while (pos < bytes.Length && bytes[pos] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n')
-        {
-            pos++;
-        }
-
-        return pos;
-    }
-
-    // Between members a missing or doubled comma is no reason to stop reading.
-    private static int SkipSeparators(ReadOnlySpan<byte> bytes, int pos)
-    {
-        while (pos < bytes.Length && bytes[pos] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n' or (byte)',')
-        {
-            pos++;
-        }
-
-        return pos;
     }
 }
