@@ -11,6 +11,7 @@ public sealed class PreferenceStore : IDisposable
 {
     private readonly Lock _gate = new();
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _nonNegativeKeys = new(StringComparer.Ordinal);
     private readonly PrefsFileWriter? _writer;
     private long _version;
     private bool _disposed;
@@ -81,6 +82,35 @@ public sealed class PreferenceStore : IDisposable
     /// a lone UTF-16 surrogate (which no file can hold) becomes U+FFFD.
     /// </summary>
     public void SetString(string key, string? value) => Set(key, PrefValue.FromString(PrefText.Clean(value ?? "")));
+
+    /// <summary>
+    /// Declares integer keys that make no sense below zero (cash, counts). Any of them that holds a negative
+    /// integer now is named in one warning line; a key declared before is not named again. Reads still return
+    /// what is stored: the game's own rules decide what to do with such a value.
+    /// </summary>
+    public void DeclareNonNegative(params ReadOnlySpan<string> keys)
+    {
+        List<string>? negative = null;
+        Dictionary<string, PrefValue>? found = null;
+        lock (_gate)
+        {
+            foreach (var raw in keys)
+            {
+                var key = CheckKey(raw);
+                if (_nonNegativeKeys.Add(key) && _values.TryGetValue(key, out var value) && value.Type == PrefType.Int && value.Int < 0)
+                {
+                    (negative ??= []).Add(key);
+                    (found ??= new(StringComparer.Ordinal))[key] = value;
+                }
+            }
+        }
+
+        if (negative is not null)
+        {
+            Log.Warning($"prefs: {FilePath ?? "the store"} holds negative values where none make sense (loaded as stored): "
+                + PrefsFileLoader.NameValues(negative, found!));
+        }
+    }
 
     /// <summary>Whether <paramref name="key"/> holds a value of any type.</summary>
     public bool HasKey(string key)

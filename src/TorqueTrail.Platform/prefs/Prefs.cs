@@ -25,6 +25,9 @@ public static class Prefs
 
     public static void DeleteKey(string key) => Store.DeleteKey(key);
 
+    /// <summary>Declares integer keys that make no sense below zero; stored negative values among them are logged once.</summary>
+    public static void DeclareNonNegative(params ReadOnlySpan<string> keys) => Store.DeclareNonNegative(keys);
+
     /// <summary>Writes the whole store to disk from a snapshot, off the main thread.</summary>
     public static void Save() => Store.Save();
 }

@@ -1,23 +1,27 @@
-using System.Globalization;
 using System.Text;
 
 namespace TorqueTrail.Platform;
 
 /// <summary>
 /// Reads the store's file at start-up. Nothing here throws: a file that can't be used is moved aside under
-/// a new name and the game starts from defaults; a file with a few unusable entries loads the rest and
-/// leaves a copy of the original next to it, so no saved progress is ever thrown away.
+/// a new name and the game starts from defaults; a damaged file, or one with a few unusable entries, loads
+/// every entry that still reads cleanly and leaves a copy of the original next to it, so no saved progress
+/// is ever thrown away. Each finding is one log line.
 /// </summary>
 internal static class PrefsFileLoader
 {
-    // A real file is a few tens of kilobytes; anything this big is not ours.
-    private const long _maxFileBytes = 16L * 1024 * 1024;
+    /// <summary>Largest file read; a real one is a few tens of kilobytes, so anything bigger is not ours.</summary>
+    internal const long MaxFileBytes = 16L * 1024 * 1024;
+
     private const int _maxNamedKeys = 20;
+
+    /// <summary>The name a damaged file is kept under: the path plus ".corrupt-" and the local date and time.</summary>
+    internal static string AsideBaseName(string path, DateTime now) => PrefsAside.BaseName(path, now);
 
     /// <summary>Fills <paramref name="values"/>; returns true when the file on disk holds exactly what was loaded.</summary>
     public static bool Load(string path, Dictionary<string, PrefValue> values)
     {
-        RemoveUnfinishedSave(path);
+        PrefsTempFiles.RemoveStale(path);
 
         byte[] bytes;
         try
@@ -29,7 +33,7 @@ internal static class PrefsFileLoader
             }
 
             var length = new FileInfo(path).Length;
-            if (length > _maxFileBytes)
+            if (length > MaxFileBytes)
             {
                 SetAside(path, $"it is {length} bytes long, far too big");
                 return false;
@@ -43,108 +47,104 @@ internal static class PrefsFileLoader
             return false;
         }
 
-        var badKeys = new List<string>();
-        var reason = PrefsJson.Parse(bytes, values, badKeys);
-        if (reason is not null)
+        var report = PrefsJson.Parse(bytes, values);
+        if (report.Unusable is not null)
         {
             values.Clear();
-            SetAside(path, reason);
+            SetAside(path, report.Unusable);
             return false;
         }
 
-        if (badKeys.Count > 0)
+        ReportOutOfRange(path, values);
+        if (report.Clean)
         {
-            var kept = KeepAside(path, move: false, out var keepError);
-            Log.Error($"prefs: skipped {badKeys.Count} unreadable entries in {path}: {NameKeys(badKeys)}; "
-                + $"loaded the other {values.Count}; {DescribeKept(kept, keepError, "the original")}");
+            Log.Info($"prefs: loaded {values.Count} values from {path}");
+            return true;
+        }
+
+        if (values.Count == 0)
+        {
+            SetAside(path, Describe(report, path, values.Count));
             return false;
         }
 
-        Log.Info($"prefs: loaded {values.Count} values from {path}");
-        return true;
+        // Something loaded: the original stays in place until the next save rewrites it, and a copy is kept.
+        var kept = PrefsAside.Keep(path, move: false, out var keepError);
+        var opening = report.Damage is null && report.DuplicateKeys.Count == 0
+            ? $"prefs: skipped {report.DroppedKeys.Count} unreadable entries in {path}: {NameKeys(report.DroppedKeys)}"
+            : $"prefs: {path} is damaged ({Describe(report, path, values.Count)})";
+        Log.Error($"{opening}; loaded the other {values.Count}; {DescribeKept(kept, keepError, "the original")}");
+        return false;
     }
 
-    /// <summary>The name a damaged file is kept under: the path plus ".corrupt-" and the local date and time.</summary>
-    internal static string AsideBaseName(string path, DateTime now) =>
-        path + ".corrupt-" + now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+    /// <summary>
+    /// Names, in one warning line, the keys holding floats no setting can mean (NaN, infinities). They load as
+    /// stored, because what each key accepts is the game's business; the line tells whoever reads the log why
+    /// a value looks odd.
+    /// </summary>
+    internal static void ReportOutOfRange(string? path, Dictionary<string, PrefValue> values)
+    {
+        List<string>? odd = null;
+        foreach (var (key, value) in values)
+        {
+            if (value.Type == PrefType.Float && !float.IsFinite(value.Float))
+            {
+                (odd ??= []).Add(key);
+            }
+        }
+
+        if (odd is not null)
+        {
+            odd.Sort(StringComparer.Ordinal);
+            Log.Warning($"prefs: {path} holds floats that are not finite numbers (loaded as stored): {NameValues(odd, values)}");
+        }
+    }
+
+    /// <summary>"KEY" (value), ... for up to a screenful of keys.</summary>
+    internal static string NameValues(List<string> keys, IReadOnlyDictionary<string, PrefValue> values) =>
+        NameKeys(keys, key => values.TryGetValue(key, out var value) ? value.ToString() : null);
+
+    private static string Describe(PrefsReadReport report, string path, int kept)
+    {
+        var parts = new List<string>();
+        if (report.Damage is not null)
+        {
+            parts.Add(report.Damage);
+        }
+
+        if (report.DuplicateKeys.Count > 0)
+        {
+            parts.Add($"entries repeated, the last of each kept: {NameKeys(report.DuplicateKeys)}");
+        }
+
+        if (report.DroppedKeys.Count > 0)
+        {
+            parts.Add($"dropped {report.DroppedKeys.Count} unreadable entries: {NameKeys(report.DroppedKeys)}");
+        }
+
+        if (report.LostFrom is { } lostFrom)
+        {
+            parts.Add($"nothing after byte {lostFrom} could be read");
+        }
+
+        if (kept == 0 && parts.Count == 0)
+        {
+            parts.Add($"no entry of {path} could be read");
+        }
+
+        return string.Join("; ", parts);
+    }
 
     private static void SetAside(string path, string reason)
     {
-        var kept = KeepAside(path, move: true, out var keepError);
+        var kept = PrefsAside.Keep(path, move: true, out var keepError);
         Log.Error($"prefs: {path} is damaged ({reason}); {DescribeKept(kept, keepError, "it")}; starting from defaults");
     }
 
     private static string DescribeKept(string? kept, string? keepError, string what) =>
         kept is not null ? $"{what} is kept as {kept}" : $"could not keep a copy of {what} ({keepError})";
 
-    /// <summary>Moves or copies the file to a fresh name next to it; returns that name, or null with the reason.</summary>
-    private static string? KeepAside(string path, bool move, out string? error)
-    {
-        error = null;
-        var baseName = AsideBaseName(path, DateTime.Now);
-        for (var n = 1; n <= 1000; n++)
-        {
-            var candidate = n == 1 ? baseName : baseName + "-" + n.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(candidate) || Directory.Exists(candidate))
-            {
-                continue;
-            }
-
-            try
-            {
-                if (move)
-                {
-                    File.Move(path, candidate, overwrite: false);
-                }
-                else
-                {
-                    File.Copy(path, candidate, overwrite: false);
-                }
-
-                return candidate;
-            }
-            catch (IOException) when (File.Exists(candidate))
-            {
-                // Someone took the name between the check and the move; try the next one.
-            }
-            catch (Exception e) when (move && e is IOException or UnauthorizedAccessException)
-            {
-                // Can't move it (held open elsewhere?): a copy keeps the bytes just as well.
-                move = false;
-                n--;
-                error = e.Message;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-            {
-                error = e.Message;
-                return null;
-            }
-        }
-
-        error ??= "no free name";
-        return null;
-    }
-
-    private static void RemoveUnfinishedSave(string path)
-    {
-        // The rename is the last step of a save, so a temporary file still present was never finished;
-        // the main file next to it is the newest complete save.
-        var temp = PrefsFileWriter.TempPathFor(path);
-        try
-        {
-            if (File.Exists(temp))
-            {
-                File.Delete(temp);
-                Log.Info($"prefs: removed the unfinished save {temp}");
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"prefs: cannot remove the unfinished save {temp}: {e.Message}");
-        }
-    }
-
-    private static string NameKeys(List<string> keys)
+    private static string NameKeys(List<string> keys, Func<string, string?>? detail = null)
     {
         var text = new StringBuilder();
         for (var i = 0; i < keys.Count && i < _maxNamedKeys; i++)
@@ -156,6 +156,10 @@ internal static class PrefsFileLoader
 
             var key = keys[i].Length > 64 ? keys[i][..64] + "..." : keys[i];
             text.Append('"').Append(key).Append('"');
+            if (detail?.Invoke(keys[i]) is { } extra)
+            {
+                text.Append(" (").Append(extra).Append(')');
+            }
         }
 
         if (keys.Count > _maxNamedKeys)

@@ -6,14 +6,13 @@ namespace TorqueTrail.Platform;
 /// <summary>
 /// Writes the store's file off the main thread. One write runs at a time on a thread-pool thread; snapshots
 /// handed in while it runs replace each other, so only the newest is written next. Each write goes to a
-/// temporary file in the same folder, is flushed to the disk, and is renamed over the old file, so a kill
+/// temporary file of its own in the same folder, is flushed to the disk, and is renamed over the old file, so a kill
 /// at any moment leaves either the old or the new complete file.
 /// </summary>
 internal sealed class PrefsFileWriter : IThreadPoolWorkItem
 {
     private readonly object _gate = new();
     private readonly string _path;
-    private readonly string _tempPath;
     private readonly ArrayBufferWriter<byte> _buffer = new(16 * 1024);
     private Utf8JsonWriter? _json;
     private PrefsSnapshot? _pending;
@@ -30,7 +29,6 @@ internal sealed class PrefsFileWriter : IThreadPoolWorkItem
     public PrefsFileWriter(string path, long fileVersion)
     {
         _path = path;
-        _tempPath = TempPathFor(path);
         _submittedVersion = fileVersion;
     }
 
@@ -40,10 +38,11 @@ internal sealed class PrefsFileWriter : IThreadPoolWorkItem
     /// <summary>Called on the writer thread after the temporary file is complete, before the rename.</summary>
     internal Action? BeforeReplace { get; set; }
 
+    /// <summary>Called on the writer thread before each try of the rename, with the try's number from 1; tests use it to fail a try.</summary>
+    internal Action<int>? BeforeRename { get; set; }
+
     /// <summary>Files completely written and renamed into place so far.</summary>
     public int WriteCount => Volatile.Read(ref _writeCount);
-
-    public static string TempPathFor(string path) => path + ".tmp";
 
     /// <summary>Copies <paramref name="values"/> for the writer unless the file already holds (or is about to hold) this version.</summary>
     public void Submit(Dictionary<string, PrefValue> values, long version)
@@ -153,6 +152,7 @@ internal sealed class PrefsFileWriter : IThreadPoolWorkItem
 
     private string? Write(PrefsSnapshot snapshot)
     {
+        var tempPath = PrefsTempFiles.NextFor(_path);
         try
         {
             BeforeWrite?.Invoke();
@@ -176,32 +176,33 @@ internal sealed class PrefsFileWriter : IThreadPoolWorkItem
                 Directory.CreateDirectory(folder);
             }
 
-            using (var stream = new FileStream(_tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (var stream = new FileStream(tempPath, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
                 stream.Write(_buffer.WrittenSpan);
                 stream.Flush(flushToDisk: true);
             }
 
             BeforeReplace?.Invoke();
-            Replace();
+            Replace(tempPath);
             return null;
         }
         catch (Exception e)
         {
             // Whatever went wrong, the old file is untouched; only the half-made temporary file goes.
-            TryDeleteTemp();
+            TryDelete(tempPath);
             return e.GetType().Name + ": " + e.Message;
         }
     }
 
-    private void Replace()
+    private void Replace(string tempPath)
     {
         // A reader or a virus scanner holding the old file open can make the rename fail for a moment on Windows.
         for (var attempt = 1; ; attempt++)
         {
             try
             {
-                File.Move(_tempPath, _path, overwrite: true);
+                BeforeRename?.Invoke(attempt);
+                File.Move(tempPath, _path, overwrite: true);
                 return;
             }
             catch (Exception e) when (attempt < 3 && e is IOException or UnauthorizedAccessException)
@@ -211,11 +212,11 @@ internal sealed class PrefsFileWriter : IThreadPoolWorkItem
         }
     }
 
-    private void TryDeleteTemp()
+    private static void TryDelete(string tempPath)
     {
         try
         {
-            File.Delete(_tempPath);
+            File.Delete(tempPath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

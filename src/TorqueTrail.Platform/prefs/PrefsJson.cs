@@ -19,6 +19,11 @@ internal static class PrefsJson
     private static readonly JsonEncodedText _floatTag = JsonEncodedText.Encode("float");
     private static readonly JsonEncodedText _stringTag = JsonEncodedText.Encode("string");
 
+    // Any repeated name, anywhere, sends the file to the salvaging reader, which says what it kept.
+    private static readonly JsonDocumentOptions _strictOptions = new() { AllowDuplicateProperties = false };
+
+    private static ReadOnlySpan<byte> ByteOrderMark => [0xEF, 0xBB, 0xBF];
+
     /// <summary>Writer options for the file: indented so a player can read it, non-ASCII text kept as is.</summary>
     public static readonly JsonWriterOptions WriterOptions = new()
     {
@@ -72,54 +77,84 @@ internal static class PrefsJson
     }
 
     /// <summary>
-    /// Reads a whole file into <paramref name="values"/>. Returns null when the file has the right shape
-    /// (entries that don't are left out and named in <paramref name="badKeys"/>), or the reason the file
-    /// as a whole can't be used, in which case <paramref name="values"/> is left empty.
+    /// Reads a whole file into <paramref name="values"/> and says what it found. A file with the right shape
+    /// loads as is (entries that don't are left out and named). One the strict reader refuses (a bare token,
+    /// a stray byte, a repeated key, a cut-off end) is salvaged entry by entry and reported as damaged. When
+    /// not even the outline can be found, <see cref="PrefsReadReport.Unusable"/> says why and
+    /// <paramref name="values"/> is left empty. A leading UTF-8 byte-order mark, which some editors add, is read.
     /// </summary>
-    public static string? Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, PrefValue> values, List<string> badKeys)
+    public static PrefsReadReport Parse(ReadOnlyMemory<byte> bytes, Dictionary<string, PrefValue> values)
     {
+        var report = new PrefsReadReport();
+        if (bytes.Span.StartsWith(ByteOrderMark))
+        {
+            bytes = bytes[ByteOrderMark.Length..];
+        }
+
         if (bytes.IsEmpty)
         {
-            return "the file is empty";
+            report.Unusable = "the file is empty";
+            return report;
         }
 
         try
         {
-            using var document = JsonDocument.Parse(bytes);
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                return "the top level is not an object";
-            }
-
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
-            {
-                return "no version number";
-            }
-
-            if (!version.TryGetInt32(out var versionNumber) || versionNumber != Version)
-            {
-                return "unknown version " + version.GetRawText();
-            }
-
-            if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
-            {
-                return "no \"values\" object";
-            }
-
-            foreach (var entry in entries.EnumerateObject())
-            {
-                ReadEntry(entry, values, badKeys);
-            }
-
-            return null;
+            report.Unusable = ParseStrict(bytes, values, report.DroppedKeys);
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
             values.Clear();
-            badKeys.Clear();
-            return "not valid JSON (" + e.Message + ")";
+            report.ClearEntries();
+            report.Damage = e.Message;
+            PrefsSalvage.Read(bytes, values, report);
+            if (report.Unusable is not null)
+            {
+                report.Unusable = $"not valid JSON ({e.Message}); {report.Unusable}";
+            }
+            else if (report.DuplicateTopLevel.Count > 0)
+            {
+                report.Damage = $"the top-level key \"{report.DuplicateTopLevel[0]}\" appears more than once";
+            }
         }
+
+        if (report.Unusable is not null)
+        {
+            values.Clear();
+        }
+
+        return report;
+    }
+
+    private static string? ParseStrict(ReadOnlyMemory<byte> bytes, Dictionary<string, PrefValue> values, List<string> badKeys)
+    {
+        using var document = JsonDocument.Parse(bytes, _strictOptions);
+        var root = document.RootElement;
+        if (root.ValueKind != JsonValueKind.Object)
+        {
+            return "the top level is not an object";
+        }
+
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number)
+        {
+            return "no version number";
+        }
+
+        if (!version.TryGetInt32(out var versionNumber) || versionNumber != Version)
+        {
+            return "unknown version " + version.GetRawText();
+        }
+
+        if (!root.TryGetProperty("values", out var entries) || entries.ValueKind != JsonValueKind.Object)
+        {
+            return "no \"values\" object";
+        }
+
+        foreach (var entry in entries.EnumerateObject())
+        {
+            ReadEntry(entry, values, badKeys);
+        }
+
+        return null;
     }
 
     private static void ReadEntry(JsonProperty entry, Dictionary<string, PrefValue> values, List<string> badKeys)
@@ -146,7 +181,8 @@ internal static class PrefsJson
         }
     }
 
-    private static bool TryReadValue(JsonElement element, out PrefValue value)
+    /// <summary>Reads one entry's <c>{"type":T,"value":V}</c>; false when it is not of that shape.</summary>
+    internal static bool TryReadValue(JsonElement element, out PrefValue value)
     {
         value = default;
         if (element.ValueKind != JsonValueKind.Object

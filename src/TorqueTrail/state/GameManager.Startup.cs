@@ -23,6 +23,7 @@ public sealed partial class GameManager
     /// <summary>Applies the saved progress to the game state and the catalogue.</summary>
     public void SetSavedStates()
     {
+        Prefs.DeclareNonNegative(GameUtils.TAG_CURRENCY);
         Currency = Prefs.GetInt(GameUtils.TAG_CURRENCY);
         SelectedBikeIndex = Prefs.GetInt(GameUtils.SELECTED_BIKE);
         SelectedBikerIndex = Prefs.GetInt(GameUtils.SELECTED_BIKER);

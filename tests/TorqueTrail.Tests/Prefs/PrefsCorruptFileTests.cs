@@ -17,7 +17,10 @@ public class PrefsCorruptFileTests
     {
         { "empty", [] },
         { "garbage bytes", [0xFF, 0xFE, 0x00, 0x13, 0x37, 0xC3, 0x28, 0x7B] },
-        { "truncated", Encoding.UTF8.GetBytes(_goodFile[..(_goodFile.Length / 2)]) },
+        { "cut off before the first entry", Encoding.UTF8.GetBytes(_goodFile[.._goodFile.IndexOf("\"Curreny", StringComparison.Ordinal)]) },
+        { "only a byte-order mark", [0xEF, 0xBB, 0xBF] },
+        { "two empty values objects", Encoding.UTF8.GetBytes("""{"version":1,"values":{},"values":{}}""") },
+        { "a bare NaN as the version", Encoding.UTF8.GetBytes("""{"version":NaN,"values":{"Curreny":{"type":"int","value":1}}}""") },
         { "plain text", Encoding.UTF8.GetBytes("hello") },
         { "null", Encoding.UTF8.GetBytes("null") },
         { "array at the top", Encoding.UTF8.GetBytes("""[{"version":1}]""") },
@@ -26,7 +29,6 @@ public class PrefsCorruptFileTests
         { "future version", Encoding.UTF8.GetBytes("""{"version":2,"values":{"Curreny":{"type":"int","value":1}}}""") },
         { "values not an object", Encoding.UTF8.GetBytes("""{"version":1,"values":[1,2]}""") },
         { "no values", Encoding.UTF8.GetBytes("""{"version":1}""") },
-        { "junk after the end", Encoding.UTF8.GetBytes(_goodFile + "}x") },
         { "zero bytes of a killed copy", new byte[4096] },
     };
 
@@ -131,11 +133,11 @@ public class PrefsCorruptFileTests
             File.WriteAllText(folder.FilePath, _goodFile);
         }
 
-        File.WriteAllText(folder.TempFilePath, _goodFile.Replace("500", "999999", StringComparison.Ordinal)[..40]);
+        File.WriteAllText(folder.LegacyTempFilePath, _goodFile.Replace("500", "999999", StringComparison.Ordinal)[..40]);
 
         using var store = PreferenceStore.Open(folder.FilePath);
 
-        Assert.False(File.Exists(folder.TempFilePath));
+        Assert.False(File.Exists(folder.LegacyTempFilePath));
         Assert.Equal(mainFileExists ? 500 : 0, store.GetInt("Curreny"));
         Assert.Equal(mainFileExists ? "Rider \"7\"" : "", store.GetString("NumberPlateText"));
         Assert.Empty(folder.Lines(LogLevel.Error));

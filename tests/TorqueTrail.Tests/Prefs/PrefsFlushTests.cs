@@ -81,8 +81,15 @@ public class PrefsFlushTests
         store.Save();
         store.WaitForPendingWrites();
 
-        // A folder where the temporary file should go makes every write fail, even for root.
-        Directory.CreateDirectory(folder.TempFilePath);
+        // A full disk, as the writer sees it: every write fails until space frees.
+        var diskFull = true;
+        store.Writer!.BeforeWrite = () =>
+        {
+            if (Volatile.Read(ref diskFull))
+            {
+                throw new IOException("No space left on device");
+            }
+        };
         for (var i = 2; i <= 4; i++)
         {
             store.SetInt("Curreny", i);
@@ -94,13 +101,15 @@ public class PrefsFlushTests
         store.WaitForPendingWrites();
         var error = Assert.Single(folder.Lines(LogLevel.Error));
         Assert.Contains(folder.FilePath, error, StringComparison.Ordinal);
-        Assert.Equal(1, store.Writer!.WriteCount);
+        Assert.Contains("No space left on device", error, StringComparison.Ordinal);
+        Assert.Equal(1, store.Writer.WriteCount);
+        Assert.Empty(folder.TempFiles());
         using (var meanwhile = PreferenceStore.Open(folder.FilePath))
         {
             Assert.Equal(1, meanwhile.GetInt("Curreny"));
         }
 
-        Directory.Delete(folder.TempFilePath);
+        Volatile.Write(ref diskFull, false);
         store.Save();
         store.WaitForPendingWrites();
 
@@ -126,7 +135,7 @@ public class PrefsFlushTests
         store.WaitForPendingWrites();
 
         Assert.Equal(oldBytes, File.ReadAllBytes(folder.FilePath));
-        Assert.False(File.Exists(folder.TempFilePath));
+        Assert.Empty(folder.TempFiles());
         Assert.Contains("the power went out", Assert.Single(folder.Lines(LogLevel.Error)), StringComparison.Ordinal);
 
         store.Writer.BeforeReplace = null;
@@ -176,10 +185,8 @@ public class PrefsFlushTests
             while (game.IsAlive)
             {
                 var values = new Dictionary<string, PrefValue>();
-                var bad = new List<string>();
-                var problem = PrefsJson.Parse(File.ReadAllBytes(folder.FilePath), values, bad);
-                Assert.Null(problem);
-                Assert.Empty(bad);
+                var report = PrefsJson.Parse(File.ReadAllBytes(folder.FilePath), values);
+                Assert.True(report.Clean, report.Damage ?? report.Unusable);
                 Assert.Equal(keyCount, values.Count);
                 var seen = values["_totalTimeInGame"].Int;
                 Assert.True(seen >= lastSeen, $"the file went back from {lastSeen} to {seen}");

@@ -112,6 +112,35 @@ public class PrefsStoreTests
         Assert.Equal("a\uFFFDb\uFFFDc\uD83D\uDE00", store.GetString("Plate"));
     }
 
+    // Lone surrogates survive neither attribute arguments nor the runner's serialised test cases (both UTF-8), so the
+    // cases are built here and handed over unserialised.
+    public static TheoryData<string, string> CutPlates => new()
+    {
+        { "Rider\uD83D", "Rider\uFFFD" },
+        { "\uD83D", "\uFFFD" },
+        { "Rider\uD83D\uDE00", "Rider\uD83D\uDE00" },
+        { "\uD83D\uDE00", "\uD83D\uDE00" },
+        { "Rider\uDE00", "Rider\uFFFD" },
+        { "\uD83D\uD83D\uDE00", "\uFFFD\uD83D\uDE00" },
+        { "\uDE00\uD83D", "\uFFFD\uFFFD" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CutPlates), DisableDiscoveryEnumeration = true)]
+    public void A_plate_cut_at_its_last_character_keeps_every_whole_character_and_saves(string plate, string stored)
+    {
+        using var folder = new PrefsTestFolder();
+        using (var store = PreferenceStore.Open(folder.FilePath))
+        {
+            store.SetString("NumberPlateText", plate);
+            Assert.Equal(stored, store.GetString("NumberPlateText"));
+        }
+
+        using var reloaded = PreferenceStore.Open(folder.FilePath);
+        Assert.Equal(stored, reloaded.GetString("NumberPlateText"));
+        Assert.Empty(folder.Lines(LogLevel.Error));
+    }
+
     [Fact]
     public void An_in_memory_store_keeps_its_values_through_saves_and_dispose()
     {

@@ -23,7 +23,12 @@ internal sealed class PrefsTestFolder : IDisposable
     /// <summary>The store's file inside the folder.</summary>
     public string FilePath { get; }
 
-    public string TempFilePath => FilePath + ".tmp";
+    /// <summary>The one temporary file name that earlier versions used for every write.</summary>
+    public string LegacyTempFilePath => FilePath + ".tmp";
+
+    /// <summary>Temporary files of the store's file left in the folder.</summary>
+    public string[] TempFiles() =>
+        Directory.GetFiles(FolderPath, "prefs.json.tmp*").Order(StringComparer.Ordinal).ToArray();
 
     public IReadOnlyList<string> Lines(LogLevel level)
     {
