@@ -134,8 +134,7 @@ internal static partial class ServiceSettingsReader
 
     private static bool IsId(string text) => text.Length <= 128 && IdPattern().IsMatch(text);
 
-    private static bool IsWebAddress(string text) =>
-        AddressPolicy.TryAccept(text, out _, out _) && text.StartsWith("http", StringComparison.OrdinalIgnoreCase);
+    private static bool IsWebAddress(string text) => AddressPolicy.TryAcceptWebPage(text, out _, out _);
 
     [GeneratedRegex("^[A-Za-z0-9_.-]+$")]
     private static partial Regex IdPattern();
