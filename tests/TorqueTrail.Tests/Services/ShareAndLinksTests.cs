@@ -147,6 +147,7 @@ public sealed class ShareAndLinksTests
             click OpenPrivacyPolicy
             click ShowRelevantButton
             expect pref Gdpr "ShowRelevant"
+            expect pref ConsentChosen 1
             expect inactive PrivacyPanel
             expect active SettingsPanel
             wait 5
