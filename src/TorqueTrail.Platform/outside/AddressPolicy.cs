@@ -5,8 +5,8 @@ namespace TorqueTrail.Platform;
 /// <summary>
 /// Which addresses the game may hand to the system: absolute http and https addresses with a host, and mailto
 /// addresses with one recipient and at most a subject and a body, at most 2048 characters, with no spaces or control
-/// characters. Anything else (file paths, other
-/// schemes, a missing or mangled address) could make the system run or open something the player never meant to.
+/// characters. Anything else (file paths, other schemes, a missing or mangled address, a mail with an attachment)
+/// could make the system run, open or send something the player never meant to.
 /// </summary>
 public static partial class AddressPolicy
 {
