@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace TorqueTrail.Platform;
@@ -7,21 +5,21 @@ namespace TorqueTrail.Platform;
 /// <summary>
 /// The best score of each board, kept in a small JSON file: {"boards": {"ID": SCORE, ...}}. A save writes a
 /// temporary file off the main thread, flushes it to the disk and renames it over the old one, so a crash leaves one
-/// complete file. A file that can't be read is logged and kept aside under a new name, and the boards start empty.
+/// complete file. Reading it is <see cref="LeaderboardFileReader"/>'s job: bad entries are dropped, the rest kept.
 /// </summary>
 internal sealed class LeaderboardFile
 {
-    // A real file holds five numbers; anything this big is not ours.
-    private const long _maxBytes = 1024 * 1024;
-
     private readonly string? _path;
     private readonly Dictionary<string, long> _best = new(StringComparer.Ordinal);
 
     private readonly Lock _writeGate = new();
     private Task _writing = Task.CompletedTask;
 
-    // Set when a damaged file could not be moved out of the way: saving over it would lose it.
+    // Set when a damaged file could not be kept anywhere else: saving over it would lose it.
     private bool _keepOff;
+
+    // Touched only by the writes, which run one after the other: a failure that repeats is logged once.
+    private string? _lastFailure;
 
     private LeaderboardFile(string? path)
     {
@@ -32,18 +30,23 @@ internal sealed class LeaderboardFile
     public static LeaderboardFile Open(string? path)
     {
         var file = new LeaderboardFile(path);
-        if (path is not null && System.IO.File.Exists(path))
+        if (path is not null)
         {
-            var problem = file.TryRead(path);
-            if (problem is not null)
+            var outcome = LeaderboardFileReader.Load(path, file._best);
+            file._keepOff = outcome == LeaderboardFileReader.Outcome.KeepOff;
+            if (outcome == LeaderboardFileReader.Outcome.Rewrite)
             {
-                file._best.Clear();
-                file._keepOff = !KeepAside(path, problem);
+                // The file still holds the entries that were dropped (a copy is kept aside): write the good ones now,
+                // so the next start reads a clean file instead of setting another copy aside.
+                file.Save();
             }
         }
 
         return file;
     }
+
+    /// <summary>Temporary file a save writes before renaming it over <paramref name="path"/>.</summary>
+    public static string TempPathFor(string path) => path + ".tmp";
 
     public long? BestOf(string board) => _best.TryGetValue(board, out var best) ? best : null;
 
@@ -91,9 +94,10 @@ internal sealed class LeaderboardFile
         }
     }
 
-    private static void Write(string path, KeyValuePair<string, long>[] snapshot)
+    private void Write(string path, KeyValuePair<string, long>[] snapshot)
     {
-        var temp = path + ".tmp";
+        var temp = TempPathFor(path);
+        string? failure = null;
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -116,78 +120,48 @@ internal sealed class LeaderboardFile
 
             System.IO.File.Move(temp, path, overwrite: true);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            Log.Error($"leaderboards: cannot save the scores to {path}: {e.Message}");
+            // Whatever went wrong, the old file is untouched; only the half-made temporary file goes.
+            failure = e.GetType().Name + ": " + e.Message;
+            TryDelete(temp);
         }
+
+        Report(path, failure);
     }
 
-    private string? TryRead(string path)
+    private void Report(string path, string? failure)
     {
         try
         {
-            if (new FileInfo(path).Length > _maxBytes)
+            if (failure is null)
             {
-                return "it is far too big";
-            }
-
-            using var document = JsonDocument.Parse(System.IO.File.ReadAllBytes(path));
-            if (document.RootElement.ValueKind != JsonValueKind.Object
-                || !document.RootElement.TryGetProperty("boards", out var boards)
-                || boards.ValueKind != JsonValueKind.Object)
-            {
-                return "it has no \"boards\" object";
-            }
-
-            foreach (var board in boards.EnumerateObject())
-            {
-                if (board.Value.ValueKind != JsonValueKind.Number || !board.Value.TryGetInt64(out var best))
+                if (_lastFailure is not null)
                 {
-                    return $"the score of \"{Shorten(board.Name)}\" is not a whole number";
+                    _lastFailure = null;
+                    Log.Info($"leaderboards: {path} saved again");
                 }
-
-                _best[board.Name] = best;
             }
-
-            return null;
+            else if (failure != _lastFailure)
+            {
+                _lastFailure = failure;
+                Log.Error($"leaderboards: cannot save the scores to {path} ({failure}); the scores stay in memory and the next save tries again");
+            }
         }
-        catch (JsonException e)
+        catch (Exception)
         {
-            return "it is not JSON: " + e.Message;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DecoderFallbackException)
-        {
-            return "it can't be read: " + e.Message;
+            // A failing log listener must not take the process down from a pool thread.
         }
     }
 
-    private static bool KeepAside(string path, string problem)
+    private static void TryDelete(string temp)
     {
-        var baseName = PrefsFileLoader.AsideBaseName(path, DateTime.Now);
-        for (var n = 1; n <= 100; n++)
+        try
         {
-            var candidate = n == 1 ? baseName : baseName + "-" + n.ToString(CultureInfo.InvariantCulture);
-            if (System.IO.File.Exists(candidate))
-            {
-                continue;
-            }
-
-            try
-            {
-                System.IO.File.Move(path, candidate);
-                Log.Error($"leaderboards: {path} is damaged ({problem}); it is kept as {candidate}; the boards start empty");
-                return true;
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                Log.Error($"leaderboards: {path} is damaged ({problem}) and can't be kept aside ({e.Message}); the boards start empty and are not saved over it");
-                return false;
-            }
+            System.IO.File.Delete(temp);
         }
-
-        Log.Error($"leaderboards: {path} is damaged ({problem}); no free name to keep it under; the boards start empty and are not saved over it");
-        return false;
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
-
-    private static string Shorten(string text) => text.Length > 40 ? text[..40] + "..." : text;
 }

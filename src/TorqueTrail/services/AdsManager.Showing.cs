@@ -6,13 +6,13 @@ using TorqueTrail.State;
 namespace TorqueTrail.Services;
 
 // The moments ads are shown at, their fallbacks, and paying for a watched video. An ad that is not ready is never
-// waited for: each fallback is tried once, otherwise nothing shows.
+// waited for: each fallback is tried once, otherwise nothing shows. Nothing full-window shows over the consent panel.
 public sealed partial class AdsManager
 {
     /// <summary>End of the loading scene: the interstitial, with no fallback.</summary>
     public void ShowInterstitialOnLoading()
     {
-        if (AdsStatus != 0)
+        if (AdsStatus != 0 || LoadingGame.IsAskingForConsent)
         {
             return;
         }
@@ -36,7 +36,7 @@ public sealed partial class AdsManager
     /// <summary>Level failed: the interstitial, falling back to the secondary network.</summary>
     public void ShowAdsOnGameOver()
     {
-        if (AdsStatus != 0)
+        if (AdsStatus != 0 || LoadingGame.IsAskingForConsent)
         {
             return;
         }
@@ -82,6 +82,7 @@ public sealed partial class AdsManager
             return;
         }
 
+        _bannerAfterConsent = null;
         Banner?.Hide();
         Log.Debug("HideBanner");
     }
@@ -114,7 +115,7 @@ public sealed partial class AdsManager
     /// <summary>The secondary network's default placement when it has an ad, otherwise a loaded interstitial.</summary>
     public void ShowSecondaryAd()
     {
-        if (AdsStatus != 0)
+        if (AdsStatus != 0 || LoadingGame.IsAskingForConsent)
         {
             return;
         }

@@ -19,6 +19,9 @@ public sealed partial class AdsManager : Component
     private static AdsManager? _instance;
     private string? _consentSent;
 
+    // A banner asked for while the consent panel is up, shown once the player has chosen.
+    private (BannerSize Size, BannerAt Position)? _bannerAfterConsent;
+
     /// <summary>The primary network's application id (a setting).</summary>
     public string PrimaryAppId = GameServices.Settings.PrimaryAppId;
 
@@ -112,6 +115,15 @@ public sealed partial class AdsManager : Component
         RequestRewardBasedVideo();
     }
 
+    protected override void Update()
+    {
+        if (_bannerAfterConsent is { } banner && !LoadingGame.IsAskingForConsent)
+        {
+            _bannerAfterConsent = null;
+            RequestBanner(banner.Size, banner.Position);
+        }
+    }
+
     protected override void OnDestroy()
     {
         if (rewardBasedVideo is not null)
@@ -125,7 +137,7 @@ public sealed partial class AdsManager : Component
         }
     }
 
-    /// <summary>A request with the player's consent: "npa" = "1" (non-personalised) unless the choice is "ShowRelevant".</summary>
+    /// <summary>A request with the player's consent: "npa" = "1" (non-personalised) unless the player chose "ShowRelevant".</summary>
     public static AdRequest BuildRequest()
     {
         var request = new AdRequest();
@@ -139,12 +151,19 @@ public sealed partial class AdsManager : Component
 
     /// <summary>
     /// Replaces the banner with a new one of <paramref name="size"/> at <paramref name="position"/>, unless ads are
-    /// switched off. The old view is removed first, so a banner shown twice never leaves an orphan on screen.
+    /// switched off. The old view is removed first, so a banner shown twice never leaves an orphan on screen. While
+    /// the consent panel waits for the player's choice, the banner waits too and comes once the choice is made.
     /// </summary>
     public void RequestBanner(BannerSize size, BannerAt position)
     {
         if (AdsStatus != 0)
         {
+            return;
+        }
+
+        if (LoadingGame.IsAskingForConsent)
+        {
+            _bannerAfterConsent = (size, position);
             return;
         }
 

@@ -18,6 +18,9 @@ public sealed class LoadingGame : Component
     /// <summary>Key of the privacy-policy address (string).</summary>
     public const string PrivacyLinkKey = "PrivacyLink";
 
+    // The loading scene whose consent panel waits for the player's choice, if any: no ad shows over it.
+    private static LoadingGame? _asking;
+
     private Sequence? _loading;
 
     /// <summary>The consent panel.</summary>
@@ -37,6 +40,9 @@ public sealed class LoadingGame : Component
 
     /// <summary>The loading texts; every one gets the same text.</summary>
     public Text[] LoadingScreenTexts = [];
+
+    /// <summary>True while the consent panel offers its two choices and the player has not pressed either.</summary>
+    public static bool IsAskingForConsent => _asking is { IsDestroyed: false };
 
     protected override void Awake()
     {
@@ -67,6 +73,15 @@ public sealed class LoadingGame : Component
             GdprPanel.SetActive(true);
             gdprinstructionsholder.SetActive(true);
             Prefs.SetInt(OneTimeKey, 1);
+            _asking = this;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_asking == this)
+        {
+            _asking = null;
         }
     }
 
@@ -75,6 +90,11 @@ public sealed class LoadingGame : Component
     {
         SoundManager.RegisteredOrNull?.PlayButtonClickSound();
         Consent.Store(relevantorirrelevant);
+        if (_asking == this)
+        {
+            _asking = null;
+        }
+
         gdprinstructionsholder.SetActive(false);
         thankyou.SetActive(true);
         StartLoading();

@@ -46,10 +46,25 @@ public sealed class PrivacyAndGdprPanel : Component
         ClosePrivacyPanel();
     }
 
-    /// <summary>Opens the stored privacy-policy address.</summary>
+    /// <summary>Opens the stored privacy-policy address, or the settings' one when the stored one is not a web page.</summary>
     public void OpenPrivacyPolicy()
     {
         SoundManager.RegisteredOrNull?.PlayButtonClickSound();
-        GameServices.Outside.Bridge.OpenAddress(Prefs.GetString(LoadingGame.PrivacyLinkKey, ""));
+        GameServices.Outside.Bridge.OpenAddress(StoredPrivacyLink());
+    }
+
+    // The stored value outlives the settings file and can be edited by hand, so it meets the same rule as the
+    // settings' own addresses before it reaches the system.
+    private static string StoredPrivacyLink()
+    {
+        var stored = Prefs.GetString(LoadingGame.PrivacyLinkKey, "");
+        if (AddressPolicy.TryAcceptWebPage(stored, out _, out var reason))
+        {
+            return stored;
+        }
+
+        var fallback = GameServices.Settings.PrivacyPolicy;
+        Log.Warning($"The stored \"{LoadingGame.PrivacyLinkKey}\" {AddressPolicy.ForLog(stored)} is not opened ({reason}); opening {AddressPolicy.ForLog(fallback)} instead");
+        return fallback;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Unicode;
 using System.Text.RegularExpressions;
 using TorqueTrail.Platform;
 using TorqueTrail.Services;
@@ -37,8 +38,22 @@ internal static partial class ServiceSettingsReader
                 return defaults;
             }
 
+            var bytes = File.ReadAllBytes(path).AsMemory();
+            // Some editors start a file with a byte-order mark; it is not part of the JSON.
+            if (bytes.Span.StartsWith("\uFEFF"u8))
+            {
+                bytes = bytes[3..];
+            }
+
+            // The parser leaves the bytes inside strings unchecked until a value is read, and then it throws.
+            if (!Utf8.IsValid(bytes.Span))
+            {
+                Log.Error($"settings: {path} is not UTF-8 text; the outside services use their built-in settings");
+                return defaults;
+            }
+
             var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
-            document = JsonDocument.Parse(File.ReadAllBytes(path), options);
+            document = JsonDocument.Parse(bytes, options);
         }
         catch (JsonException e)
         {
@@ -60,7 +75,18 @@ internal static partial class ServiceSettingsReader
             }
 
             var fields = new Fields(document.RootElement, Path.GetFileName(path));
-            var settings = Read(fields, defaults);
+            ServiceSettings settings;
+            try
+            {
+                settings = Read(fields, defaults);
+            }
+            catch (InvalidOperationException e)
+            {
+                // The parser's last word on text it can't decode (a name with a broken escape, say): the file is unusable.
+                Log.Error($"settings: {path} holds text that can't be read ({e.Message}); the outside services use their built-in settings");
+                return defaults;
+            }
+
             Log.Info(fields.Problems == 0
                 ? $"settings: read {path}"
                 : $"settings: read {path}; {fields.Problems} value(s) kept their built-in defaults");
@@ -108,8 +134,7 @@ internal static partial class ServiceSettingsReader
 
     private static bool IsId(string text) => text.Length <= 128 && IdPattern().IsMatch(text);
 
-    private static bool IsWebAddress(string text) =>
-        AddressPolicy.TryAccept(text, out _, out _) && text.StartsWith("http", StringComparison.OrdinalIgnoreCase);
+    private static bool IsWebAddress(string text) => AddressPolicy.TryAcceptWebPage(text, out _, out _);
 
     [GeneratedRegex("^[A-Za-z0-9_.-]+$")]
     private static partial Regex IdPattern();
@@ -129,8 +154,8 @@ internal static partial class ServiceSettingsReader
                 return fallback;
             }
 
-            if (value.ValueKind == JsonValueKind.String && value.GetString() is { Length: > 0 and <= 1000 } text
-                && !text.Any(char.IsControl) && (valid?.Invoke(text) ?? true))
+            if (StringOf(value) is { Length: > 0 and <= 1000 } text && !text.Any(char.IsControl)
+                && (valid?.Invoke(text) ?? true))
             {
                 return text;
             }
@@ -162,13 +187,49 @@ internal static partial class ServiceSettingsReader
                 return fallback;
             }
 
-            if (value.ValueKind == JsonValueKind.String && Enum.TryParse<T>(value.GetString(), ignoreCase: false, out var choice)
-                && Enum.IsDefined(choice) && !char.IsDigit(value.GetString()![0]))
+            if (StringOf(value) is { Length: > 0 } text && Enum.TryParse<T>(text, ignoreCase: false, out var choice)
+                && Enum.IsDefined(choice) && !char.IsDigit(text[0]))
             {
                 return choice;
             }
 
             return Problem(path, "one of " + string.Join(", ", Enum.GetNames<T>()), value, fallback);
+        }
+
+        // An escaped lone surrogate ("\ud800") is no text: that value is wrong, not the file.
+        private static string? StringOf(JsonElement value)
+        {
+            if (value.ValueKind != JsonValueKind.String)
+            {
+                return null;
+            }
+
+            try
+            {
+                var text = value.GetString() ?? "";
+                return IsWellFormed(text) ? text : null;
+            }
+            catch (InvalidOperationException)
+            {
+                return null;
+            }
+        }
+
+        private static bool IsWellFormed(string text)
+        {
+            for (var i = 0; i < text.Length; i++)
+            {
+                if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+                {
+                    i++;
+                }
+                else if (char.IsSurrogate(text[i]))
+                {
+                    return false;
+                }
+            }
+
+            return true;
         }
 
         private JsonElement? Find(string path)

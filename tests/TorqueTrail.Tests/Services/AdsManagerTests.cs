@@ -2,6 +2,7 @@ using TorqueTrail.Garage;
 using TorqueTrail.Platform;
 using TorqueTrail.Scenes;
 using TorqueTrail.Services;
+using TorqueTrail.Settings;
 using TorqueTrail.State;
 
 namespace TorqueTrail.Tests.Services;
@@ -11,12 +12,19 @@ namespace TorqueTrail.Tests.Services;
 public sealed class AdsManagerTests
 {
     [Theory]
-    [InlineData("ShowIrrelevant", "1", "false")]
-    [InlineData("Anything", "1", "false")]
-    [InlineData("ShowRelevant", null, "true")]
-    public void Every_request_carries_the_consent_choice(string consent, string? npa, string secondaryConsent)
+    [InlineData("ShowIrrelevant", 1, "1", "false")]
+    [InlineData("Anything", 1, "1", "false")]
+    [InlineData("ShowRelevant", 1, null, "true")]
+    // What a player who quit on the consent panel has stored: the default, never chosen.
+    [InlineData("ShowRelevant", 0, "1", "false")]
+    [InlineData("ShowRelevant", 2, "1", "false")]
+    public void Every_request_carries_the_consent_choice(string consent, int chosen, string? npa, string secondaryConsent)
     {
-        using var world = new ServicesWorld(s => s.SetString("Gdpr", consent)).Start(GameScenes.MainMenu);
+        using var world = new ServicesWorld(s =>
+        {
+            s.SetString("Gdpr", consent);
+            s.SetInt("ConsentChosen", chosen);
+        }).Start(GameScenes.MainMenu);
         var ads = AdsManager.Instance;
         ads.ShowAdsOnGameOver();
         ads.ShowBannerAtTop();
@@ -190,13 +198,121 @@ public sealed class AdsManagerTests
         }
     }
 
-    [Fact]
-    public void A_consent_withdrawn_in_the_garage_reaches_the_secondary_network_before_its_next_ad()
+    [Theory]
+    [InlineData("ShowRelevant", "ShowIrrelevant", "free cash", "false")]
+    [InlineData("ShowIrrelevant", "ShowRelevant", "free cash", "true")]
+    [InlineData("ShowRelevant", "ShowIrrelevant", "level complete", "false")]
+    [InlineData("ShowIrrelevant", "ShowRelevant", "level complete", "true")]
+    [InlineData("ShowRelevant", "ShowIrrelevant", "game over", "false")]
+    [InlineData("ShowIrrelevant", "ShowRelevant", "game over", "true")]
+    public void A_consent_changed_in_the_garage_reaches_the_secondary_network_before_its_next_ad(string before, string after, string moment, string sent)
     {
-        using var world = new ServicesWorld(s => s.SetString("Gdpr", "ShowRelevant"), primaryFill: 0).Start(GameScenes.MainMenu);
-        Consent.Store("ShowIrrelevant");
+        using var world = new ServicesWorld(
+            s =>
+            {
+                s.SetString("Gdpr", before);
+                s.SetInt("ConsentChosen", 1);
+            },
+            primaryFill: 0).Start(GameScenes.MainMenu);
+        Assert.Equal(["gdpr.consent=" + (before == "ShowRelevant" ? "true" : "false")], world.Secondary.MetaDataSet);
+
+        Consent.Store(after);
+        var ads = AdsManager.Instance;
+        switch (moment)
+        {
+            case "free cash":
+                ads.ShowRewardedVideoAdOnMain();
+                break;
+            case "level complete":
+                ads.ShowAdOnGameComplete();
+                break;
+            default:
+                ads.ShowAdsOnGameOver();
+                break;
+        }
+
+        Assert.Equal(sent, world.Secondary.Requests.Single().Parameters["gdpr.consent"]);
+    }
+
+    [Fact]
+    public void A_choice_in_the_garage_privacy_panel_counts_as_chosen_and_the_next_requests_follow_it()
+    {
+        // As a player who quit on the consent panel left it: the default choice, never made.
+        using var world = new ServicesWorld(s =>
+        {
+            s.SetInt("OneTime", 1);
+            s.SetString("Gdpr", "ShowRelevant");
+        }).Start(GameScenes.MainMenu);
+        Assert.Equal("1", world.Primary.Requests.Last(r => r.Kind == "banner").Parameters.GetValueOrDefault("npa"));
+        var privacy = MainSceneManager.Instance!.PrivacyPanel.GetComponent<PrivacyAndGdprPanel>()!;
+
+        privacy.RelevantOrIrrelevantAds("ShowRelevant");
+        AdsManager.Instance.ShowBannerAtTop();
         AdsManager.Instance.ShowAdOnGameComplete();
-        Assert.Equal("false", world.Secondary.Requests.Single().Parameters["gdpr.consent"]);
+
+        Assert.Equal(1, world.Store.GetInt("ConsentChosen"));
+        Assert.Null(world.Primary.Requests.Last(r => r.Kind == "banner").Parameters.GetValueOrDefault("npa"));
+        Assert.Equal("true", world.Secondary.Requests.Single().Parameters["gdpr.consent"]);
+    }
+
+    [Theory]
+    [InlineData(BannerSize.Simple, BannerAt.Bottom, "Simple Bottom", 640f)]
+    [InlineData(BannerSize.Simple, BannerAt.Top, "Simple top", 640f)]
+    [InlineData(BannerSize.Smart, BannerAt.Bottom, "smart Bottom", 1920f)]
+    [InlineData(BannerSize.Smart, BannerAt.Top, "smart top", 1920f)]
+    public void The_banner_of_the_settings_shows_at_its_size_and_edge_and_the_result_banner_is_a_simple_one_at_the_top(BannerSize size, BannerAt position, string line, float width)
+    {
+        var shipped = ServiceSettings.Current;
+        ServiceSettings.Current = shipped with { BannerSize = size, BannerPosition = position };
+        try
+        {
+            using var world = new ServicesWorld().Start(GameScenes.MainMenu);
+            Assert.Equal(1, world.Count(line));
+            AssertBanner(world, width, position);
+
+            AdsManager.Instance.ShowBannerAtTop();
+            AssertBanner(world, 640f, BannerAt.Top);
+        }
+        finally
+        {
+            ServiceSettings.Current = shipped;
+        }
+    }
+
+    [Theory]
+    [InlineData("loading", "-X", 1, false)]
+    [InlineData("loading", "--", 0, false)]
+    [InlineData("game over", "-X", 1, false)]
+    [InlineData("game over", "--X", 1, false)]
+    [InlineData("game over", "---", 0, true)]
+    public void An_interstitial_that_is_not_ready_is_loaded_again_and_shown_when_that_load_gets_one(string moment, string fills, int shown, bool secondaryAsked)
+    {
+        using var world = new ServicesWorld(primaryFill: 1, secondaryFill: 1);
+        var interstitials = new ScriptedInterstitialAds(world.Primary, fills);
+        world.Outside.PrimaryAds = interstitials;
+        world.Start(GameScenes.MainMenu);
+        Assert.Equal(1, interstitials.Loads);
+
+        if (moment == "loading")
+        {
+            AdsManager.Instance.ShowInterstitialOnLoading();
+        }
+        else
+        {
+            AdsManager.Instance.ShowAdsOnGameOver();
+        }
+
+        Assert.Equal(shown, interstitials.Shows);
+        Assert.Equal(secondaryAsked, world.Secondary.Requests.Count > 0);
+        // However it went, a fresh interstitial is asked for, ready for the next moment.
+        Assert.Equal(fills.Length + 1, interstitials.Loads);
+    }
+
+    private static void AssertBanner(ServicesWorld world, float width, BannerAt position)
+    {
+        var view = RectTransform.Of(Assert.Single(world.Engine.Objects, o => o.Name == "BannerView" && !o.IsDestroyed)).WorldRect;
+        Assert.Equal((width, 72f, 960f), (view.Width, view.Height, view.Center.X));
+        Assert.Equal(position == BannerAt.Top ? 1080f : 72f, view.YMax, 2);
     }
 
     [Fact]

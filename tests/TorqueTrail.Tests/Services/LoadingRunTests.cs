@@ -21,6 +21,7 @@ public sealed class LoadingRunTests : IDisposable
         {
             Assert.Equal(1, store.GetInt("OneTime"));
             Assert.Equal("ShowRelevant", store.GetString("Gdpr"));
+            Assert.False(store.HasKey("ConsentChosen"));
         }
 
         var script = Path.Combine(_data, "second.txt");
@@ -48,6 +49,7 @@ public sealed class LoadingRunTests : IDisposable
             wait 1
             expect inactive InterstitialAd
             expect pref Gdpr "ShowRelevant"
+            expect pref ConsentChosen 1
             quit
             """);
 

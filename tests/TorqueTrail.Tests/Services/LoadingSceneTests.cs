@@ -33,6 +33,71 @@ public sealed class LoadingSceneTests
         // Only the advertising manager's own preload: the loading interstitial waits for the choice.
         Assert.Single(world.Primary.Requests, r => r.Kind == "interstitial");
         Assert.False(AdOverlay.IsShowing);
+
+        // The stored "ShowRelevant" is only the default: nothing is personalised, and no banner covers the panel.
+        Assert.False(world.Store.HasKey("ConsentChosen"));
+        Assert.DoesNotContain(world.Primary.Requests, r => r.Kind == "banner");
+        Assert.All(world.Primary.Requests, r => Assert.Equal("1", r.Parameters.GetValueOrDefault("npa")));
+        Assert.Equal(["gdpr.consent=false"], world.Secondary.MetaDataSet);
+    }
+
+    [Fact]
+    public void No_banner_or_interstitial_shows_over_the_consent_panel_whatever_asks_for_one()
+    {
+        using var world = new ServicesWorld().Start(GameScenes.Loading);
+        var ads = AdsManager.Instance;
+        ads.ShowBannerAtTop();
+        ads.ShowInterstitialOnLoading();
+        ads.ShowAdsOnGameOver();
+        ads.ShowAdOnGameComplete();
+        ads.ShowSecondaryAd();
+        world.Seconds(0.5);
+
+        Assert.False(AdOverlay.IsShowing);
+        Assert.Empty(world.Secondary.Requests);
+        Assert.DoesNotContain(world.Engine.Objects, o => o.Name == "BannerAd" && !o.IsDestroyed && o.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("ShowRelevantButton", null)]
+    [InlineData("ShowIrrelevantButton", "1")]
+    public void After_a_choice_on_the_panel_the_banner_comes_with_that_choice_and_the_loading_interstitial_shows(string button, string? npa)
+    {
+        using var world = new ServicesWorld().Start(GameScenes.Loading);
+        world.Script($"""
+            click {button}
+            expect pref ConsentChosen 1
+            wait 0.1
+            expect active BannerAd/BannerView
+            wait 3.1
+            expect active InterstitialAd
+            """);
+
+        var banner = Assert.Single(world.Primary.Requests, r => r.Kind == "banner");
+        Assert.Equal(npa, banner.Parameters.GetValueOrDefault("npa"));
+    }
+
+    [Fact]
+    public void After_quitting_on_the_consent_panel_a_later_start_skips_it_and_every_ad_stays_non_personalised()
+    {
+        // What the first start stored before the player quit: the default choice, never made.
+        using var world = new ServicesWorld(s =>
+        {
+            LaterStart(s);
+            s.SetString("Gdpr", "ShowRelevant");
+        }).Start(GameScenes.Loading);
+
+        world.Script("""
+            expect inactive GdprPanel
+            expect active BannerAd/BannerView
+            wait 3.1
+            expect active InterstitialAd
+            """);
+
+        Assert.Contains(world.Primary.Requests, r => r.Kind == "banner");
+        Assert.All(world.Primary.Requests, r => Assert.Equal("1", r.Parameters.GetValueOrDefault("npa")));
+        Assert.Equal(["gdpr.consent=false"], world.Secondary.MetaDataSet);
+        Assert.Equal("ShowRelevant", world.Store.GetString("Gdpr"));
     }
 
     [Fact]
@@ -127,6 +192,7 @@ public sealed class LoadingSceneTests
         {
             LaterStart(s);
             s.SetString("Gdpr", consent);
+            s.SetInt("ConsentChosen", 1);
         }).Start(GameScenes.Loading);
         var before = world.Primary.Requests.Count(r => r.Kind == "interstitial");
 

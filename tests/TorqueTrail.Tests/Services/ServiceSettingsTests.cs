@@ -1,3 +1,4 @@
+using System.Text;
 using TorqueTrail.Platform;
 using TorqueTrail.Settings;
 
@@ -73,6 +74,45 @@ public sealed class ServiceSettingsTests : IDisposable
         Assert.Contains(lines, l => l.Contains("\"privacyPolicy\"", StringComparison.Ordinal));
         Assert.Contains(lines, l => l.EndsWith("3 value(s) kept their built-in defaults", StringComparison.Ordinal));
     }
+
+    // Written byte for byte (Latin-1): '\u00FF' and a lone '\u00C3' are bytes that are never valid UTF-8.
+    [Theory]
+    [InlineData("\"Most cash\"", "\"Most \u00FF cash\"")]
+    [InlineData("\"Most cash\"", "\"Most cash\u00C3\"")]
+    [InlineData("\"rewardedVideo\"", "\"rewarded\u00E9Video\"")]
+    public void A_file_with_bytes_that_are_not_UTF8_gives_the_built_in_settings_and_one_line(string from, string to)
+    {
+        var shipped = File.ReadAllText(ShippedPath());
+        Assert.Contains(from, shipped, StringComparison.Ordinal);
+        var path = Path.Combine(_folder, "services.json");
+        File.WriteAllBytes(path, Encoding.Latin1.GetBytes(shipped.Replace(from, to, StringComparison.Ordinal)));
+
+        var settings = ServiceSettingsReader.Load(path);
+
+        Assert.Equal(new ServiceSettings().Boards, settings.Boards);
+        Assert.Equal(new ServiceSettings(), settings with { Boards = new ServiceSettings().Boards });
+        Assert.Equal([$"settings: {path} is not UTF-8 text; the outside services use their built-in settings"], Lines());
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_read_past_and_an_escaped_lone_surrogate_is_one_wrong_value()
+    {
+        var shipped = File.ReadAllText(ShippedPath())
+            .Replace("\"title\": \"Most cash\"", "\"title\": \"Most \\ud800 cash\"", StringComparison.Ordinal)
+            .Replace("\"position\": \"Bottom\"", "\"position\": \"Top\"", StringComparison.Ordinal);
+        var path = Path.Combine(_folder, "services.json");
+        File.WriteAllBytes(path, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(shipped)]);
+
+        var settings = ServiceSettingsReader.Load(path);
+
+        Assert.Equal(new ServiceSettings().Boards[0], settings.Boards[0]);
+        Assert.Equal(TorqueTrail.Services.BannerAt.Top, settings.BannerPosition);
+        var lines = Lines();
+        Assert.Contains(lines, l => l.Contains("\"leaderboards.mostCash.title\"", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.EndsWith("1 value(s) kept their built-in defaults", StringComparison.Ordinal));
+    }
+
+    private static string ShippedPath() => Path.Combine(RepositoryRoot(), "src", "TorqueTrail", "settings", "services.json");
 
     private List<string> Lines()
     {

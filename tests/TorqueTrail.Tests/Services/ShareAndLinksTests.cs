@@ -24,6 +24,18 @@ public sealed class ShareAndLinksTests
     [InlineData("--help", null)]
     [InlineData("https://torquetrail.example/\n-rm", null)]
     [InlineData("C:\\Windows\\System32\\calc.exe", null)]
+    [InlineData("MAILTO:ride@torquetrail.example", "mailto:ride@torquetrail.example")]
+    [InlineData("mailto:ride@torquetrail.example?subject=Hi&body=Ride%20with%20me", "mailto:ride@torquetrail.example?subject=Hi&body=Ride%20with%20me")]
+    [InlineData("mailto:ride@torquetrail.example?Body=x", "mailto:ride@torquetrail.example?Body=x")]
+    [InlineData("mailto:ride@torquetrail.example?attach=/home/rider/.ssh/id_rsa", null)]
+    [InlineData("mailto:ride@torquetrail.example?subject=Hi&ATTACH=~/.ssh/id_rsa", null)]
+    [InlineData("mailto:ride@torquetrail.example?subject=Hi?attach=/etc/passwd", null)]
+    [InlineData("mailto:ride@torquetrail.example?cc=other@torquetrail.example", null)]
+    [InlineData("mailto:ride@torquetrail.example?subject=a&subject=b", null)]
+    [InlineData("mailto:ride@torquetrail.example,other@torquetrail.example", null)]
+    [InlineData("mailto:?subject=Hi", null)]
+    [InlineData("mailto:ride", null)]
+    [InlineData("mailto:ride@", null)]
     public void Only_http_https_and_mailto_addresses_are_opened_and_anything_else_gets_one_log_line(string address, string? opened)
     {
         using var world = new ServicesWorld().Start(GameScenes.MainMenu);
@@ -135,6 +147,7 @@ public sealed class ShareAndLinksTests
             click OpenPrivacyPolicy
             click ShowRelevantButton
             expect pref Gdpr "ShowRelevant"
+            expect pref ConsentChosen 1
             expect inactive PrivacyPanel
             expect active SettingsPanel
             wait 5
@@ -142,6 +155,28 @@ public sealed class ShareAndLinksTests
 
         Assert.Equal(GameScenes.MainMenu, world.Scene);
         Assert.Empty(world.Leaderboard.Reports);
-        Assert.Equal(["file:///etc/passwd"], world.Bridge.Refused);
+        // The stored link is no web page, so the settings' privacy policy is opened instead.
+        Assert.Equal([GameServices.Settings.PrivacyPolicy], world.Bridge.Opened);
+        Assert.Empty(world.Bridge.Refused);
+    }
+
+    [Theory]
+    [InlineData("https://old.torquetrail.example/privacy", "https://old.torquetrail.example/privacy")]
+    [InlineData("http://old.torquetrail.example/privacy", "http://old.torquetrail.example/privacy")]
+    [InlineData("mailto:privacy@torquetrail.example", null)]
+    [InlineData("mailto:privacy@torquetrail.example?attach=/etc/passwd", null)]
+    [InlineData("file:///etc/passwd", null)]
+    [InlineData("", null)]
+    public void The_stored_privacy_link_opens_only_as_a_web_page_and_otherwise_the_settings_one_opens_with_a_line(string stored, string? opened)
+    {
+        using var world = new ServicesWorld(s => s.SetString("PrivacyLink", stored)).Start(GameScenes.MainMenu);
+        var privacy = TorqueTrail.Garage.MainSceneManager.Instance!.PrivacyPanel.GetComponent<PrivacyAndGdprPanel>()!;
+        var before = world.Lines.Count;
+
+        privacy.OpenPrivacyPolicy();
+
+        Assert.Equal([opened ?? GameServices.Settings.PrivacyPolicy], world.Bridge.Opened);
+        Assert.Empty(world.Bridge.Refused);
+        Assert.Equal(opened is null ? 1 : 0, world.Lines.Skip(before).Count(l => l.Contains("\"PrivacyLink\"", StringComparison.Ordinal)));
     }
 }
