@@ -180,7 +180,7 @@ public class PrefsRoundTripTests
             "Curreny", "SelectedBike", "SelectedBiker", "SelectedFlag", "SelectedLed", "GameStartCount",
             "_totalBikes", "_playedLevels", "_totalGameOvers", "_totalTimeInGame", "PlayerControl",
             "QualityLevel", "SoundVolume", "BikeSound", "UseHelmet", "UseLed", "UseFlag", "NumberPlateText",
-            "AdsStatus", "Gdpr", "OneTime", "PrivacyLink", "MY_REWARD_KEY", "LastReward", "LastRewardTime", "DebugTime",
+            "AdsStatus", "Gdpr", "OneTime", "ConsentChosen", "PrivacyLink", "MY_REWARD_KEY", "LastReward", "LastRewardTime", "DebugTime",
         ];
         string[] bikeSuffixes =
         [
