@@ -1,10 +1,19 @@
+using TorqueTrail.Scenes.Ride;
+
 namespace TorqueTrail.Scenes;
 
-/// <summary>Builds the "GamePlay" scene.</summary>
+/// <summary>
+/// Builds the "GamePlay" scene: the forty levels, the riding camera, the interface, then the world around them (skies,
+/// bikes with riders, the level manager), which shows the selected level and bike when it wakes.
+/// </summary>
 public static class GamePlayScene
 {
     public static void Build()
     {
         LongLivedObjects.Add();
+        var levels = RideLevelsBuilder.Build();
+        var camera = RideCameraBuilder.Build();
+        RideCanvasBuilder.Build(camera);
+        RideWorldBuilder.Build(levels, camera);
     }
 }
