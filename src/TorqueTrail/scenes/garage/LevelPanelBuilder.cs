@@ -18,7 +18,7 @@ internal static class LevelPanelBuilder
 
     public static SceneObject Build(Transform canvas, MainSceneManager manager, GarageMenu menu, int levelCount)
     {
-        var panel = UiKit.Panel(canvas, "LevelsPanel", Place.Center(1760, 960, 0, -20));
+        var panel = UiKit.Panel(canvas, "LevelsPanel", Place.Center(1760, 880, 0, 20));
         var root = panel.Transform;
         var selection = manager.SceneObject.AddComponent<LevelSelection>();
 
@@ -63,10 +63,11 @@ internal static class LevelPanelBuilder
         button.OnClick += () => selection.OnLevelButtonClick(level);
         var t = button.Transform;
 
-        var glow = UiKit.Box(t, "LevelButtonGlow", Place.Fill(-6f), Color.Clear, UiKit.ButtonRadius + 6f);
-        glow.OutlineWidth = 5f;
-        glow.OutlineColor = UiKit.Accent;
-        glow.Shadow = new Shadow(Vector2.Zero, 22f, UiKit.Accent.WithAlpha(0.55f));
+        // An orange ring with a soft halo just outside the button, and a warmer face inside it; the number and stars
+        // are drawn over it.
+        var glow = UiKit.Box(t, "LevelButtonGlow", Place.Fill(-6f), UiKit.Accent, UiKit.ButtonRadius + 6f);
+        glow.Shadow = new Shadow(Vector2.Zero, 24f, UiKit.Accent.WithAlpha(0.6f));
+        UiKit.Box(glow.Transform, "Face", Place.Fill(6f), Color.FromHex("#3A2A1E"), UiKit.ButtonRadius);
         glow.SceneObject.SetActive(false);
 
         UiKit.Number(t, "Number", number, Place.TopStrip(100, -12, 12), UiKit.TitleSize, TextAlign.MiddleCenter);

@@ -58,20 +58,20 @@ internal static class RiderPanelBuilder
 
     private static void BuildColumn(Transform root, BikerSelection selection)
     {
-        var column = UiKit.Panel(root, "RiderColumn", Place.Left(560, 700, 40, 0));
+        var column = UiKit.Panel(root, "RiderColumn", Place.Left(560, 600, 40, 10));
         var t = column.Transform;
         UiKit.Icon(t, "TitleIcon", IconKind.Helmet, Place.TopLeft(64, 64, UiKit.Margin, -36), UiKit.Accent);
         var title = UiKit.Title(t, "Title", "CHOOSE RIDER", Place.TopLeft(440, 100, 112, -18), TextAlign.MiddleLeft);
         title.BestFit = true;
         title.Wrap = false;
-        selection.BikerNameText = UiKit.Label(t, "BikerName", "RIDER 1", Place.TopLeft(496, 60, UiKit.Margin, -132), UiKit.BodySize, TextAlign.MiddleLeft, UiKit.Secondary, bold: true);
+        selection.BikerNameText = UiKit.Label(t, "BikerName", "RIDER 1", Place.TopLeft(496, 60, UiKit.Margin, -120), UiKit.BodySize, TextAlign.MiddleLeft, UiKit.Secondary, bold: true);
 
         // Under the lock panel: what an owned rider shows in its place.
-        var owned = UiKit.Rect(t, "OwnedRow", Place.TopLeft(496, 200, UiKit.Margin, -216));
+        var owned = UiKit.Rect(t, "OwnedRow", Place.TopLeft(496, 200, UiKit.Margin, -196));
         UiKit.Icon(owned.Transform, "OwnedIcon", IconKind.Check, Place.Left(64, 64, 0), UiKit.Success);
         UiKit.Label(owned.Transform, "OwnedLabel", "READY TO RIDE", Place.Fill(88, 0, 0, 0), UiKit.BodySize, TextAlign.MiddleLeft, UiKit.Success, bold: true);
 
-        var lockPanel = UiKit.Panel(t, "BikerLockPanel", Place.TopLeft(496, 200, UiKit.Margin, -216), UiKit.Surface);
+        var lockPanel = UiKit.Panel(t, "BikerLockPanel", Place.TopLeft(496, 200, UiKit.Margin, -196), UiKit.Surface);
         var l = lockPanel.Transform;
         UiKit.Icon(l, "LockIcon", IconKind.Lock, Place.TopLeft(56, 56, 24, -20), UiKit.Warning);
         UiKit.Label(l, "LockedLabel", "LOCKED", Place.TopLeft(200, 56, 96, -20), UiKit.SmallSize, TextAlign.MiddleLeft, UiKit.Muted, bold: true);
