@@ -22,6 +22,10 @@ public sealed class CameraRotation : Component
 
     public bool IsCameraStop;
 
+    // A drag belongs to whatever it started on: one that starts over a panel or button is the interface's (it scrolls
+    // a list, or is only a press) and never turns the camera, even when it then leaves the widget.
+    private bool _pressOnInterface;
+
     private const float IdleFieldOfView = 55f;
     private const float DragFieldOfView = 40f;
 
@@ -40,7 +44,12 @@ public sealed class CameraRotation : Component
 
         var dt = GameTime.DeltaTime;
         var camera = Camera.Main;
-        var dragging = Input.GetMouseButton(0) && !(MainSceneManager.Instance?.IsLevelSelectionOn ?? false);
+        if (Input.GetMouseButtonDown(0))
+        {
+            _pressOnInterface = UiPointer.IsOverInterface();
+        }
+
+        var dragging = Input.GetMouseButton(0) && !_pressOnInterface && !(MainSceneManager.Instance?.IsLevelSelectionOn ?? false);
         float targetFieldOfView;
         if (!dragging)
         {

@@ -51,7 +51,7 @@ public sealed class GarageBackKeyTests
     }
 
     [Fact]
-    public void Esc_takes_the_level_panel_back_to_the_menu()
+    public void Esc_takes_the_level_panel_back_to_the_rider_stand()
     {
         using var world = GameWorld.Start(GameScenes.MainMenu);
         var scene = MainSceneManager.Instance!;
@@ -63,7 +63,9 @@ public sealed class GarageBackKeyTests
         world.Frames(12);
 
         Assert.False(scene.LevelsPanel.ActiveSelf);
-        Assert.True(scene.MainMenuPanel.ActiveSelf);
+        Assert.True(scene.BikerSelectionPanel.ActiveSelf);
+        Assert.True(scene.BikersAndCamera.ActiveSelf);
+        Assert.False(scene.MainMenuPanel.ActiveSelf);
     }
 
     [Fact]

@@ -30,7 +30,8 @@ public sealed class GarageCameraTests
         scripted.PointerDown = true;
         for (var i = 0; i < 60; i++)
         {
-            scripted.PointerPosition = new System.Numerics.Vector2(200 + (i * 10), 300);
+            // From bare garage between the stats panel and the right arrow: a drag that starts on a panel is the panel's.
+            scripted.PointerPosition = new System.Numerics.Vector2(700 + (i * 10), 420);
             world.Frames(1);
         }
 

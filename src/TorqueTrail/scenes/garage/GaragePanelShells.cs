@@ -14,9 +14,9 @@ internal static class GaragePanelShells
     {
         manager.BikeUpgradePanel = Shell(canvas, "BikeUpgradePanel", "UPGRADES", IconKind.Gear, menu);
         manager.BikeCustomizationPanel = Shell(canvas, "BikeCustomizationPanel", "CUSTOMISE", IconKind.Palette, menu);
-        manager.BikerSelectionPanel = Shell(canvas, "BikerSelectionPanel", "CHOOSE YOUR RIDER", IconKind.Helmet, menu);
+        manager.BikerSelectionPanel = RiderPanelBuilder.Build(canvas, manager, menu);
         manager.SettingsPanel = Shell(canvas, "SettingsPanel", "SETTINGS", IconKind.Gear, menu);
-        manager.LevelsPanel = Shell(canvas, "LevelsPanel", "CHOOSE A LEVEL", IconKind.Flag, menu);
+        manager.LevelsPanel = LevelPanelBuilder.Build(canvas, manager, menu, TorqueTrail.State.DataProvider.GetLevelsDataList().Count);
         PrivacyPanelBuilder.Build(canvas, manager);
         manager.DailyRewardPanel = Shell(canvas, "DailyRewardPanel", "DAILY REWARD", IconKind.Gift, menu);
     }

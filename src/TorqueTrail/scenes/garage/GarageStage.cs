@@ -70,9 +70,11 @@ internal static class GarageStage
         }
 
         var cameraObject = new SceneObject("BikerCamera", group.Transform) { Tag = Camera.MainCameraTag };
-        cameraObject.Transform.LocalPosition = new Vector3(0.4f, 1.35f, 5.2f);
+        // Close enough that the rider fills about half the window's height, aimed a little to the stand's left so
+        // the rider stands right of centre, clear of the rider panel's side column.
+        cameraObject.Transform.LocalPosition = StandPoint + new Vector3(-0.25f, 1.25f, 4.1f);
         cameraObject.AddComponent<Camera>().FieldOfView = 45f;
-        cameraObject.Transform.LookAt(StandPoint + new Vector3(0f, 0.95f, 0f));
+        cameraObject.Transform.LookAt(StandPoint + new Vector3(-0.55f, 0.92f, 0f));
         group.SetActive(false);
         return group;
     }
