@@ -9,11 +9,13 @@ public sealed partial class BikeUpgrades
     /// <summary>
     /// Buys the pending step: stores the raised value and level, flushes, pays, rereads the bike from the store and
     /// redraws. With too little cash only the not-enough-cash message shows. Does nothing at all while the dials are
-    /// not yet drawn for the committed bike.
+    /// not yet drawn for the committed bike, or while the selected dial's upgrade button is hidden or off.
     /// </summary>
     public void OnUpgradeButtonClicked()
     {
-        if (!IsViewReady)
+        // The pending step is only the selected dial's while its button shows: at the maximum it is still the last
+        // step bought, and before the delayed redraw it belongs to the bike shown before (or to none).
+        if (!IsViewReady || !UpgradeAttribute.IsDial(SelectedIndex) || !_upgradeButtons[SelectedIndex].IsInteractable)
         {
             return;
         }
