@@ -13,9 +13,10 @@ public sealed partial class BikeUpgrades
     /// </summary>
     public void OnUpgradeButtonClicked()
     {
-        // The pending step is only the selected dial's while its button shows: at the maximum it is still the last
-        // step bought, and before the delayed redraw it belongs to the bike shown before (or to none).
-        if (!IsViewReady || !UpgradeAttribute.IsDial(SelectedIndex) || !_upgradeButtons[SelectedIndex].IsInteractable)
+        // The pending step is only the selected dial's while its button shows and is on: at the maximum it is still
+        // the last step bought, and until the delayed redraw (SetData turns every button off) it belongs to the bike
+        // shown before, or to none.
+        if (!UpgradeAttribute.IsDial(SelectedIndex) || !_upgradeButtons[SelectedIndex].IsInteractable)
         {
             return;
         }

@@ -76,9 +76,11 @@ public sealed class UpgradeDialTests
         Assert.Equal(BikeUpgrades.ZoomInScale, upgrades.UpgradeDialObjects[0].Transform.LocalScale.X, 3);
 
         Run(world, "click BrakesDial/DialButton\nquit");
-        // easeOutExpo: a tenth of a second into the 0.5 s grow, 1 - 2^-2 of the way.
+        // easeOutExpo: a tenth of a second into its 0.5 s grow, brakes is 1 - 2^-2 of the way to 1.15 ...
         world.Seconds(0.1);
         Assert.InRange(upgrades.UpgradeDialObjects[2].Transform.LocalScale.X, 1.10f, 1.125f);
+        // ... while power shrinks back in 0.2 s, so half way through it is 1 - 2^-5 of the way to 1.
+        Assert.InRange(upgrades.UpgradeDialObjects[0].Transform.LocalScale.X, 1f, 1.01f);
         world.Seconds(0.5);
 
         for (var i = 0; i < 4; i++)
@@ -126,5 +128,15 @@ public sealed class UpgradeDialTests
         world.Frames(1);
         Assert.Equal("550", upgrades.Currency.Value);
         Assert.False(GameWorld.Game.IsCurrencyUpdated);
+
+    [Fact]
+    public void The_leaderboard_button_opens_the_board_screen_over_the_panel()
+    {
+        using var world = Start(new PreferenceStore());
+        Open(world);
+        Click(world, "BikeUpgradePanel/LeaderBoardButton");
+        Assert.NotNull(SceneObject.Find(LeaderboardScreen.ObjectName));
+        Assert.True(MainSceneManager.Instance!.BikeUpgradePanel.ActiveSelf);
     }
+}
 }

@@ -11,13 +11,13 @@ namespace TorqueTrail.Scenes.Garage;
 /// </summary>
 internal static class UpgradePanelBuilder
 {
-    private const float CardWidth = 320f;
+    private const float CardWidth = 300f;
     private const float CardHeight = 384f;
-    private const float GaugeSide = 196f;
+    private const float GaugeSide = 190f;
 
     // Centres of the dials from the canvas centre: power and suspension on top, brakes and nos below. The gaps leave
     // room for the selected dial's 1.15 scale without touching its neighbours or the top bar.
-    private static readonly Vector2[] _dialCentres = [new(384f, 168f), new(744f, 168f), new(384f, -248f), new(744f, -248f)];
+    private static readonly Vector2[] _dialCentres = [new(424f, 168f), new(756f, 168f), new(424f, -248f), new(756f, -248f)];
     private static readonly string[] _attributes = ["Power", "Suspension", "Brakes", "Nos"];
     private static readonly string[] _titles = ["POWER", "SUSPENSION", "BRAKES", "NOS"];
     private static readonly string[] _dialNames = ["PowerDial", "SuspensionDial", "BrakesDial", "NosDial"];
@@ -62,7 +62,7 @@ internal static class UpgradePanelBuilder
         var glow = UiKit.Box(dial.Transform, "Glow", Place.Fill(-6f), UiKit.Accent.WithAlpha(0.25f), UiKit.PanelRadius + 6f);
         glow.OutlineWidth = 4f;
         glow.OutlineColor = UiKit.Accent;
-        glow.Shadow = new Shadow(Vector2.Zero, 30f, UiKit.Accent.WithAlpha(0.55f));
+        glow.Shadow = new Shadow(Vector2.Zero, 34f, UiKit.Accent.WithAlpha(0.8f));
         glow.SceneObject.SetActive(false);
 
         var card = UiKit.Panel(dial.Transform, "DialButton", Place.Fill());
