@@ -128,6 +128,7 @@ public sealed class UpgradeDialTests
         world.Frames(1);
         Assert.Equal("550", upgrades.Currency.Value);
         Assert.False(GameWorld.Game.IsCurrencyUpdated);
+    }
 
     [Fact]
     public void The_leaderboard_button_opens_the_board_screen_over_the_panel()
@@ -138,5 +139,4 @@ public sealed class UpgradeDialTests
         Assert.NotNull(SceneObject.Find(LeaderboardScreen.ObjectName));
         Assert.True(MainSceneManager.Instance!.BikeUpgradePanel.ActiveSelf);
     }
-}
 }
