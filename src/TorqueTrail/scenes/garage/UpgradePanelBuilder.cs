@@ -70,9 +70,11 @@ internal static class UpgradePanelBuilder
         select.OnClick += () => upgrades.OnDialButtonClick(index);
         var face = card.Transform;
 
-        UiKit.Label(face, prefix + "Title", _titles[index], Place.TopLeft(190, 40, UiKit.Gap, -18), UiKit.SmallSize, TextAlign.MiddleLeft, UiKit.TextColor, bold: true);
-        UiKit.Label(face, prefix + "LevelLabel", "LV", Place.TopRight(48, 40, -64, -18), UiKit.SmallSize, TextAlign.MiddleRight, UiKit.Muted, bold: true);
-        var levelText = UiKit.Number(face, prefix + "LevelText", "1", Place.TopRight(40, 40, -UiKit.Gap, -18), UiKit.SmallSize, TextAlign.MiddleRight);
+        var title = UiKit.Label(face, prefix + "Title", _titles[index], Place.TopLeft(CardWidth - 124, 40, UiKit.Gap, -18), UiKit.SmallSize, TextAlign.MiddleLeft, UiKit.TextColor, bold: true);
+        title.Wrap = false;
+        title.BestFit = true;
+        UiKit.Label(face, prefix + "LevelLabel", "LV", Place.TopRight(40, 40, -56, -18), UiKit.SmallSize, TextAlign.MiddleRight, UiKit.Muted, bold: true);
+        var levelText = UiKit.Number(face, prefix + "LevelText", "1", Place.TopRight(28, 40, -UiKit.Gap, -18), UiKit.SmallSize, TextAlign.MiddleRight);
         var levelBar = LevelPips(face, prefix + "LevelBar", CardWidth - (2 * UiKit.Gap));
 
         var gauge = UiKit.Gauge(face, prefix + "Gauge", Place.Top(GaugeSide, GaugeSide, -84), 22f, 56f, prefix + "YellowBar", prefix + "GreenBar", prefix + "Text");
@@ -87,7 +89,9 @@ internal static class UpgradePanelBuilder
         maxed.OutlineWidth = 3f;
         maxed.OutlineColor = UiKit.Success;
         UiKit.Icon(maxed.Transform, "Icon", IconKind.Check, Place.Left(40, 40, 40), UiKit.Success);
-        UiKit.Label(maxed.Transform, "Label", "UPGRADED", Place.Fill(92, 4, 24, 4), UiKit.BodySize * 0.85f, TextAlign.MiddleLeft, UiKit.Success, bold: true);
+        var done = UiKit.Label(maxed.Transform, "Label", "UPGRADED", Place.Fill(88, 4, 20, 4), UiKit.BodySize * 0.85f, TextAlign.MiddleLeft, UiKit.Success, bold: true);
+        done.Wrap = false;
+        done.BestFit = true;
         maxed.SceneObject.SetActive(false);
 
         Assign(upgrades, index, gauge, levelBar, levelText, price);
