@@ -4,7 +4,7 @@ namespace TorqueTrail.Platform;
 
 /// <summary>
 /// Draws every live canvas over the 3D view with raylib, bottom canvas first and each tree in hierarchy order
-/// (children over their parent, later siblings over earlier ones): images, texts, icons and the text caret. Scroll
+/// (children over their parent, later siblings over earlier ones): images, texts, icons, arcs and the text caret. Scroll
 /// views and text fields clip their children; a held button's content sits lower; a disabled widget's subtree is
 /// dimmed. Reads the laid-out tree and allocates nothing per frame.
 /// </summary>
@@ -159,6 +159,9 @@ public sealed class RaylibCanvas : IScreenLayer, IDisposable
                     break;
                 case Icon { Enabled: true } icon:
                     CanvasIcons.Draw(view, icon, rect, multiplier);
+                    break;
+                case UiArc { Enabled: true } arc:
+                    CanvasArcs.Draw(view, arc, rect, multiplier);
                     break;
             }
         }

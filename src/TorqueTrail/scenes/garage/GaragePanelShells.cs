@@ -12,7 +12,7 @@ internal static class GaragePanelShells
 {
     public static void Build(Transform canvas, MainSceneManager manager, GarageMenu menu)
     {
-        manager.BikeUpgradePanel = Shell(canvas, "BikeUpgradePanel", "UPGRADES", IconKind.Gear, menu);
+        manager.BikeUpgradePanel = UpgradePanelBuilder.Build(canvas, manager, menu);
         manager.BikeCustomizationPanel = Shell(canvas, "BikeCustomizationPanel", "CUSTOMISE", IconKind.Palette, menu);
         manager.BikerSelectionPanel = RiderPanelBuilder.Build(canvas, manager, menu);
         manager.SettingsPanel = Shell(canvas, "SettingsPanel", "SETTINGS", IconKind.Gear, menu);
