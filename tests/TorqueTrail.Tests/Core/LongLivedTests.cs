@@ -127,7 +127,7 @@ public sealed class LongLivedTests
                 Assert.True(live == 1, $"{scene}: {live} objects carry a {type.Name}");
             }
 
-            // The duplicate never started, so it never reset the carried-over state from the store.
+            // Cash changed only in memory is still there: the game state is the one carried over, not a fresh copy.
             Assert.Equal(12345, GameManager.Instance.Currency);
         }
     }
