@@ -8,7 +8,7 @@ namespace TorqueTrail.Services;
 /// for free cash in the garage. Every request carries the player's consent choice. Its object survives scene loads;
 /// a later copy destroys itself when it is created, and the first one initialises once, when it starts.
 /// </summary>
-public sealed partial class AdsManager : Component
+public sealed partial class AdsManager : LongLived<AdsManager>
 {
     /// <summary>Name of the object <see cref="Instance"/> makes when there is none.</summary>
     public const string ObjectName = "AdsManager";
@@ -16,7 +16,6 @@ public sealed partial class AdsManager : Component
     /// <summary>Cash paid for a watched rewarded video.</summary>
     public const int RewardCash = 100;
 
-    private static AdsManager? _instance;
     private string? _consentSent;
 
     // A banner asked for while the consent panel is up, shown once the player has chosen.
@@ -53,36 +52,11 @@ public sealed partial class AdsManager : Component
     public IRewardedVideoAd? rewardBasedVideo;
 
     /// <summary>The one advertising manager; made, on an object of its own, when none exists.</summary>
-    public static AdsManager Instance
-    {
-        get
-        {
-            if (_instance is { IsDestroyed: false })
-            {
-                return _instance;
-            }
-
-            var made = new SceneObject(ObjectName).AddComponent<AdsManager>();
-            _instance ??= made;
-            return made;
-        }
-    }
+    public static AdsManager Instance => RegisteredOrMade(ObjectName);
 
     private static IPrimaryAdNetwork Primary => GameServices.Outside.PrimaryAds;
 
     private static ISecondaryAdNetwork Secondary => GameServices.Outside.SecondaryAds;
-
-    protected override void Awake()
-    {
-        if (_instance is { IsDestroyed: false } && _instance != this)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-
-        _instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
-    }
 
     protected override void Start()
     {
@@ -124,16 +98,11 @@ public sealed partial class AdsManager : Component
         }
     }
 
-    protected override void OnDestroy()
+    protected override void OnDestroyed()
     {
         if (rewardBasedVideo is not null)
         {
             rewardBasedVideo.Rewarded -= HandleRewardBasedVideoRewarded;
-        }
-
-        if (_instance == this)
-        {
-            _instance = null;
         }
     }
 

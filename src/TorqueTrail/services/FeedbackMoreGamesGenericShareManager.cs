@@ -8,15 +8,10 @@ namespace TorqueTrail.Services;
 /// ones, and one made on demand has the placeholders below. Its object survives scene loads; a later copy destroys
 /// itself when it is created.
 /// </summary>
-public sealed class FeedbackMoreGamesGenericShareManager : Component
+public sealed class FeedbackMoreGamesGenericShareManager : LongLived<FeedbackMoreGamesGenericShareManager>
 {
     /// <summary>Name of the object <see cref="Instance"/> makes when there is none.</summary>
     public const string ObjectName = "FeedbackMoreGamesGenericShareManager";
-
-    // The one instance, under the name the rest of the game knows it by.
-#pragma warning disable IDE1006
-    private static FeedbackMoreGamesGenericShareManager? instance;
-#pragma warning restore IDE1006
 
     /// <summary>The game's package name on the store; null leaves the app-page address ending in "id=".</summary>
     public string? FeedbackAndroidPackageName;
@@ -30,20 +25,7 @@ public sealed class FeedbackMoreGamesGenericShareManager : Component
     public string GameMessageToShareAndroid = "Message + Game Link";
 
     /// <summary>The one instance; made, on an object of its own, when none exists.</summary>
-    public static FeedbackMoreGamesGenericShareManager Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false })
-            {
-                return instance;
-            }
-
-            var made = new SceneObject(ObjectName).AddComponent<FeedbackMoreGamesGenericShareManager>();
-            instance ??= made;
-            return made;
-        }
-    }
+    public static FeedbackMoreGamesGenericShareManager Instance => instance ?? RegisteredOrMade(ObjectName);
 
     /// <summary>
     /// The game's store page: the store's details-page address with the package name as the value of "id". The name
@@ -53,25 +35,10 @@ public sealed class FeedbackMoreGamesGenericShareManager : Component
 
     private static ISystemBridge System => GameServices.Outside.Bridge;
 
-    protected override void Awake()
-    {
-        if (instance is { IsDestroyed: false } && instance != this)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-
-        instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
+    // The one instance, under the name the rest of the game knows it by.
+#pragma warning disable IDE1006
+    private static FeedbackMoreGamesGenericShareManager? instance => Registered;
+#pragma warning restore IDE1006
 
     /// <summary>Shares the message: subject, title and text as the system's share takes them (the desktop copies the text).</summary>
     public void OpenShareIt() => System.Share(GameSubjectAndroid, GameTitleAndroid, GameMessageToShareAndroid);

@@ -8,32 +8,18 @@ namespace TorqueTrail.Services;
 /// in when it starts, and again whenever a report or the board screen finds the player signed out. Its object
 /// survives scene loads; a later copy destroys itself when it is created.
 /// </summary>
-public sealed class StatsManager : Component
+public sealed class StatsManager : LongLived<StatsManager>
 {
     /// <summary>Name of the object <see cref="Instance"/> makes when there is none.</summary>
     public const string ObjectName = "StatsManager";
 
+    /// <summary>The one instance; made, on an object of its own, when none exists.</summary>
+    public static StatsManager Instance => instance ?? RegisteredOrMade(ObjectName);
+
     // The one instance, under the name the rest of the game knows it by.
 #pragma warning disable IDE1006
-    private static StatsManager? instance;
+    private static StatsManager? instance => Registered;
 #pragma warning restore IDE1006
-
-    /// <summary>The one instance; made, on an object of its own, when none exists.</summary>
-    public static StatsManager Instance
-    {
-        get
-        {
-            if (instance is { IsDestroyed: false })
-            {
-                return instance;
-            }
-
-            var made = new SceneObject(ObjectName).AddComponent<StatsManager>();
-            // During a scene build the new component wakes only with the scene: register it now all the same.
-            instance ??= made;
-            return made;
-        }
-    }
 
     /// <summary>The result of the latest sign-in; false until the first one arrives.</summary>
     internal bool SignedIn => IsSignedIn;
@@ -52,28 +38,9 @@ public sealed class StatsManager : Component
 
     private static ILeaderboardClient Service => GameServices.Outside.Leaderboard;
 
-    protected override void Awake()
-    {
-        if (instance is { IsDestroyed: false } && instance != this)
-        {
-            SceneObject.Destroy(SceneObject);
-            return;
-        }
-
-        instance = this;
-        SceneObject.DontDestroyOnLoad(SceneObject);
-        Service.Activate(debugLogging: true);
-    }
+    protected override void OnKept() => Service.Activate(debugLogging: true);
 
     protected override void Start() => Service.Authenticate(ProcessAuthentication);
-
-    protected override void OnDestroy()
-    {
-        if (instance == this)
-        {
-            instance = null;
-        }
-    }
 
     /// <summary>Receives the result of the sign-in started when the manager starts.</summary>
     public void ProcessAuthentication(bool success) => IsSignedIn = success;

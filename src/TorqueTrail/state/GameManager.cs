@@ -7,10 +7,8 @@ namespace TorqueTrail.State;
 /// operations through which every other part of the game changes them. Its object survives scene loads; a later
 /// duplicate destroys itself when it wakes.
 /// </summary>
-public sealed partial class GameManager : Component
+public sealed partial class GameManager : LongLived<GameManager>
 {
-    private static GameManager? _instance;
-
     public List<VehicleItem> BikesDataList = [];
     public List<LevelItem> LevelsDataList = [];
     public List<BikerItem> BikersDataList = [];
@@ -58,38 +56,14 @@ public sealed partial class GameManager : Component
     /// The registered game state. When none is registered yet, the one among the loaded objects is registered and
     /// kept through scene loads. Throws, saying so, when the scene has none.
     /// </summary>
-    public static GameManager Instance
-    {
-        get
-        {
-            if (_instance is { IsDestroyed: false })
-            {
-                return _instance;
-            }
-
-            var found = SceneObject.FindObjectOfType<GameManager>()
-                ?? throw new InvalidOperationException("The scene has no GameManager object.");
-            Register(found);
-            return found;
-        }
-    }
+    public static GameManager Instance =>
+        RegisteredOrFound() ?? throw new InvalidOperationException("The scene has no GameManager object.");
 
     /// <summary>The registered game state, or null (for code that may run before one exists).</summary>
-    internal static GameManager? RegisteredOrNull => _instance is { IsDestroyed: false } ? _instance : null;
+    internal static GameManager? RegisteredOrNull => Registered;
 
-    protected override void Awake()
-    {
-        Log.Debug("Awake Called");
-        if (RegisteredOrNull is null)
-        {
-            Register(this);
-        }
-        else if (_instance != this)
-        {
-            // A game state carried over from an earlier scene stays the only one.
-            SceneObject.Destroy(SceneObject);
-        }
-    }
+    // Every copy says it woke, the duplicates that destroy themselves included.
+    protected override void OnWaking() => Log.Debug("Awake Called");
 
     protected override void Start()
     {
@@ -110,19 +84,5 @@ public sealed partial class GameManager : Component
         SetData();
         SetSavedStates();
         StartSequence(GamePlayTime());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
-
-    private static void Register(GameManager manager)
-    {
-        _instance = manager;
-        SceneObject.DontDestroyOnLoad(manager.SceneObject);
     }
 }

@@ -7,12 +7,11 @@ namespace TorqueTrail.State;
 /// ambience and the game's master volume (0 dB on, -80 dB off). Its object survives scene loads; a later duplicate
 /// destroys itself when it wakes.
 /// </summary>
-public sealed class SoundManager : Component
+public sealed class SoundManager : LongLived<SoundManager>
 {
     /// <summary>Name of the exposed volume parameter on the mixers of both groups.</summary>
     public const string VolumeParameter = "gameSound";
 
-    private static SoundManager? _instance;
     private AudioSource? _oneShots;
 
     public bool isTesting;
@@ -36,48 +35,16 @@ public sealed class SoundManager : Component
     public bool showDebugLogs;
 
     /// <summary>The registered sound manager; the one among the loaded objects is registered when none is yet.</summary>
-    public static SoundManager Instance
-    {
-        get
-        {
-            if (RegisteredOrNull is { } registered)
-            {
-                return registered;
-            }
-
-            var found = SceneObject.FindObjectOfType<SoundManager>()
-                ?? throw new InvalidOperationException("The scene has no SoundManager object.");
-            Register(found);
-            return found;
-        }
-    }
+    public static SoundManager Instance =>
+        RegisteredOrFound() ?? throw new InvalidOperationException("The scene has no SoundManager object.");
 
     /// <summary>The registered sound manager, or null.</summary>
-    public static SoundManager? RegisteredOrNull => _instance is { IsDestroyed: false } ? _instance : null;
+    public static SoundManager? RegisteredOrNull => Registered;
 
-    protected override void Awake()
-    {
-        if (RegisteredOrNull is null)
-        {
-            Register(this);
-            // Before anything can play, not only once Start runs: the music must not blare for a frame when sound is off.
-            ApplyToMixers(Prefs.GetFloat(GameUtils.SOUND_VOLUME, 0f));
-        }
-        else if (_instance != this)
-        {
-            SceneObject.Destroy(SceneObject);
-        }
-    }
+    // Before anything can play, not only once Start runs: the music must not blare for a frame when sound is off.
+    protected override void OnKept() => ApplyToMixers(Prefs.GetFloat(GameUtils.SOUND_VOLUME, 0f));
 
     protected override void Start() => SetDefaults();
-
-    protected override void OnDestroy()
-    {
-        if (_instance == this)
-        {
-            _instance = null;
-        }
-    }
 
     public void PlayButtonClickSound() => PlayOnce(ButtonClick);
 
@@ -113,11 +80,5 @@ public sealed class SoundManager : Component
 
         _oneShots ??= GetComponent<AudioSource>() ?? SceneObject.AddComponent<AudioSource>();
         _oneShots.PlayOneShot(clip, 1f);
-    }
-
-    private static void Register(SoundManager manager)
-    {
-        _instance = manager;
-        SceneObject.DontDestroyOnLoad(manager.SceneObject);
     }
 }
