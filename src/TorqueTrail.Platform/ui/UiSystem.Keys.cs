@@ -29,8 +29,8 @@ public sealed partial class UiSystem
     }
 
     /// <summary>
-    /// The panel keys that would act now, or null: the topmost live ones, unless a back action on screen sits above
-    /// them (a higher priority, or the same one and shown later), which means something covers that panel.
+    /// The panel keys that would act now, or null: the topmost live ones, unless a back action on screen outside that
+    /// panel sits above them (a higher priority, or the same one and shown later), which means something covers it.
     /// </summary>
     public PanelKeys? TopPanelKeys()
     {
@@ -49,13 +49,27 @@ public sealed partial class UiSystem
             }
         }
 
-        if (top is not null && TopBackAction() is { } back
+        if (top is not null && TopBackAction() is { } back && !IsWithin(back.Transform, top.Transform)
             && (back.Priority > top.Priority || (back.Priority == top.Priority && back.ShownAt > top.ShownAt)))
         {
             return null;
         }
 
         return top;
+    }
+
+    // The panel's own back button does not cover the panel.
+    private static bool IsWithin(Transform item, Transform panel)
+    {
+        for (var t = item; t is not null; t = t.Parent)
+        {
+            if (t == panel)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     internal void AddPanelKeys(PanelKeys keys)
