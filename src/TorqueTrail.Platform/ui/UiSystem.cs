@@ -108,6 +108,7 @@ public sealed partial class UiSystem : IEngineSystem
     {
         LayoutNow();
         HandleBack();
+        HandlePanelKeys();
         RoutePointer();
         var dt = (float)_engine.Clock.UnscaledDelta;
         if (Focused is { } field)

@@ -2,7 +2,11 @@ using TorqueTrail.Platform;
 
 namespace TorqueTrail.Garage;
 
-/// <summary>The garage panel for the customisation hub, and the LED underglow and flag objects of every garage bike. Its contents are being built.</summary>
+/// <summary>
+/// The garage panel for the customisation hub, and the LED underglow and flag objects of every garage bike. It lives
+/// on the garage's always-active manager object, so it registers when the scene loads even while its panel is hidden:
+/// the bike carousel reads <see cref="Leds"/> and <see cref="Flags"/> before the player ever opens the hub.
+/// </summary>
 public sealed class Customizations : Component
 {
     /// <summary>The panel of the current garage scene, or null outside it.</summary>

@@ -13,6 +13,10 @@ public static class MainMenuScene
         var managerObject = new SceneObject("MainSceneManager");
         var manager = managerObject.AddComponent<MainSceneManager>();
         var menu = managerObject.AddComponent<GarageMenu>();
+        // On the always-active manager: the carousel reads the accessories 0.1 s after the scene starts, while the
+        // customisation panel is still hidden, and its stand is rebuilt even when a back button calls it first.
+        managerObject.AddComponent<Customizations>();
+        managerObject.AddComponent<BikeSelection>();
         GarageStage.Build(manager);
         GarageCanvas.Build(manager, menu);
     }

@@ -25,8 +25,8 @@ public sealed partial class GameManager
     {
         Prefs.DeclareNonNegative(GameUtils.TAG_CURRENCY);
         Currency = Prefs.GetInt(GameUtils.TAG_CURRENCY);
-        SelectedBikeIndex = Prefs.GetInt(GameUtils.SELECTED_BIKE);
-        SelectedBikerIndex = Prefs.GetInt(GameUtils.SELECTED_BIKER);
+        SelectedBikeIndex = InCatalogue(Prefs.GetInt(GameUtils.SELECTED_BIKE), BikesDataList.Count, GameUtils.SELECTED_BIKE);
+        SelectedBikerIndex = InCatalogue(Prefs.GetInt(GameUtils.SELECTED_BIKER), BikersDataList.Count, GameUtils.SELECTED_BIKER);
         if (Currency == 0)
         {
             UpdateCurrencyStatus(GameUtils.START_CURRENCY);
@@ -99,6 +99,19 @@ public sealed partial class GameManager
             yield return new WaitForRealSeconds(1f);
             UpdateTotalGamePlayTime();
         }
+    }
+
+    // A stored selection past the catalogue (an edited file, an older save) would index past the end of the lists in
+    // the garage and the ride: it reads as the first item, and the stored value stays until the player picks another.
+    private static int InCatalogue(int stored, int count, string key)
+    {
+        if (stored >= 0 && stored < count)
+        {
+            return stored;
+        }
+
+        Log.Warning($"The stored \"{key}\" {stored} is not in the catalogue (0 to {count - 1}); the first one is used.");
+        return 0;
     }
 
     private static bool IsUnlockedInStore(string name) => Prefs.GetInt(name + GameUtils.TAG_IS_LOCKED, 1) == 0;

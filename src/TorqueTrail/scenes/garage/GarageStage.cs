@@ -29,6 +29,10 @@ internal static class GarageStage
 
         var bikes = new SceneObject("Bikes", group.Transform);
         var plates = new List<TextTexture>();
+        var selection = manager.SceneObject.RequireComponent<BikeSelection>();
+        var accessories = manager.SceneObject.RequireComponent<Customizations>();
+        var leds = new List<SceneObject>();
+        var flags = new List<SceneObject>();
         Transform? firstPlate = null;
         for (var i = 0; i < BikeModels.Count; i++)
         {
@@ -38,10 +42,17 @@ internal static class GarageStage
             bike.SetActive(i == 0);
             var parts = BikeParts.Of(bike);
             plates.Add(parts.PlateText);
+            // The model builds them hidden; the carousel shows them by the stored switches.
+            leds.Add(parts.Led);
+            flags.Add(parts.Flag);
+            selection.Bikes.Add(bike);
             firstPlate ??= parts.NumberPlate;
         }
 
         manager.BikesPlatesText = [.. plates];
+        accessories.Leds = [.. leds];
+        accessories.Flags = [.. flags];
+        selection.BikeNames = [.. GarageBikeNames.All];
 
         var cameraObject = new SceneObject("BikeSelectionCamera", group.Transform) { Tag = Camera.MainCameraTag };
         cameraObject.Transform.LocalPosition = new Vector3(0f, 1.6f, 4.4f);
