@@ -33,6 +33,21 @@ public sealed class GarageKeysTests
     }
 
     [Theory]
+    [InlineData("Right", 1)]
+    [InlineData("Left", 4)]
+    public void On_the_rider_stand_the_arrows_browse_the_riders_and_Enter_goes_on_to_the_levels_then_the_ride(string key, int shown)
+    {
+        using var world = GarageDriver.Garage(store => store.SetInt("1IsLocked", 0));
+        GarageDriver.Run(world, $"tap Enter\nwait 0.3\ntap {key}\nwait 0.1");
+        Assert.Equal(shown, BikerSelection.Instance!.SelectedIndex);
+        Assert.Equal(0, world.Engine.Prefs.GetInt("SelectedBiker"));
+
+        // Back on the first rider (owned) Enter commits it and opens the levels; Enter there starts the ride.
+        GarageDriver.Run(world, $"tap {(key == "Right" ? "Left" : "Right")}\nwait 0.1\ntap Enter\nwait 0.3\nexpect active LevelsPanel\ntap Enter\nwait 0.3");
+        Assert.Equal("GamePlay", world.Engine.ActiveSceneName);
+    }
+
+    [Theory]
     [InlineData(GamepadButton.DPadRight, 1)]
     [InlineData(GamepadButton.DPadLeft, 9)]
     public void The_d_pad_browses(GamepadButton button, int shown)

@@ -46,7 +46,9 @@ internal static class LevelPanelBuilder
         var footer = UiKit.Rect(root, "Footer", Place.BottomStrip(120, 32, UiKit.Margin));
         UiKit.Label(footer.Transform, "SelectedLabel", "SELECTED", Place.Left(220, 60, 0), UiKit.SmallSize, TextAlign.MiddleLeft, UiKit.Muted, bold: true);
         selection.SelectedLevelText = UiKit.Label(footer.Transform, "SelectedLevelText", "LEVEL 1", Place.Left(400, 80, 200), UiKit.TitleSize * 0.75f, TextAlign.MiddleLeft, UiKit.TextColor, bold: true);
-        UiKit.Button(footer.Transform, "PlayButton", "PLAY", Place.Right(360, 120, 0), ButtonStyle.Primary, IconKind.Play).OnClick += selection.OnPlayButtonClick;
+        var play = UiKit.Button(footer.Transform, "PlayButton", "PLAY", Place.Right(360, 120, 0), ButtonStyle.Primary, IconKind.Play);
+        play.OnClick += selection.OnPlayButtonClick;
+        PanelKeys.For(panel.SceneObject, play);
 
         // The rider panel's ride button shows this panel plainly, with no grow, so it waits at full size.
         panel.SceneObject.SetActive(false);

@@ -31,12 +31,15 @@ internal static class RiderPanelBuilder
 
         BuildColumn(root, selection);
 
-        UiKit.IconButton(root, "LeftArrowButton", IconKind.ArrowLeft, Place.Center(112, 112, ModelX - 360, 20)).OnClick += selection.OnLeftArrowButtonClicked;
-        UiKit.IconButton(root, "RightArrowButton", IconKind.ArrowRight, Place.Center(112, 112, ModelX + 360, 20)).OnClick += selection.OnRightArrowButtonClicked;
+        var left = UiKit.IconButton(root, "LeftArrowButton", IconKind.ArrowLeft, Place.Center(112, 112, ModelX - 360, 20));
+        left.OnClick += selection.OnLeftArrowButtonClicked;
+        var right = UiKit.IconButton(root, "RightArrowButton", IconKind.ArrowRight, Place.Center(112, 112, ModelX + 360, 20));
+        right.OnClick += selection.OnRightArrowButtonClicked;
 
         var ride = UiKit.Button(root, "RideButton", "RIDE", Place.BottomRight(360, 120, -40, 48), ButtonStyle.Primary, IconKind.Play);
         ride.OnClick += selection.OnRideButtonClicked;
         selection.RideButton = ride.SceneObject;
+        PanelKeys.For(panel.SceneObject, ride, left, right);
 
         // Closed panels wait at scale 0, as the close helper leaves them, so the open helper grows them from nothing.
         panel.Transform.LocalScale = System.Numerics.Vector3.Zero;
