@@ -66,6 +66,12 @@ internal static class SettingsPanelBuilder
         var screen = Row(root, "ScreenRow", "SCREEN", -642f);
         settings.WindowedGlow = Option(screen, "Windowed", "WINDOW", 0, 2, IconKind.None, () => settings.OnFullScreenButtonClick(0));
         settings.FullScreenGlow = Option(screen, "FullScreen", "FULL SCREEN", 1, 2, IconKind.None, () => settings.OnFullScreenButtonClick(1));
+
+        // Before the first refresh, and whenever a stored value is none of the choices, the defaults are marked.
+        foreach (var other in new[] { settings.LowGraphicsGlow, settings.HighGraphicsGlow, settings.TiltGlow, settings.SoundsOffGlow, settings.FullScreenGlow })
+        {
+            other.SetActive(false);
+        }
     }
 
     private static Transform Row(Transform root, string name, string label, float y)
