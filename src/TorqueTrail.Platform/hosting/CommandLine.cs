@@ -52,6 +52,9 @@ public sealed record CommandLine
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>True when --width or --height was given: a window of that size was asked for, for this run.</summary>
+    public bool SizeGiven { get; init; }
+
     public bool Offline { get; init; }
 
     /// <summary>Vsync off and no frame cap, to measure the real frame rate.</summary>
@@ -135,7 +138,7 @@ public sealed record CommandLine
                         return null;
                     }
 
-                    result = arg == "--width" ? result with { Width = n } : result with { Height = n };
+                    result = arg == "--width" ? result with { Width = n, SizeGiven = true } : result with { Height = n, SizeGiven = true };
                     break;
                 default:
                     error = $"unknown argument {Shown(arg)}; try --help";

@@ -24,9 +24,11 @@ public static class GameHost
     /// <summary>
     /// Runs the game; returns the process exit code. <paramref name="startQuality"/> reads the graphics quality level
     /// (0..2) from the opened store before the window opens, so the level's anti-aliasing applies from the first
-    /// frame; a value outside 0..2 leaves the default level.
+    /// frame; a value outside 0..2 leaves the default level. <paramref name="startFullScreen"/> reads the player's stored
+    /// full-screen choice the same way; --fullscreen, --width or --height on the command line win for their run.
     /// </summary>
-    public static int Run(string[] args, Action<SceneRegistry> registerScenes, Func<PreferenceStore, int>? startQuality = null)
+    public static int Run(
+        string[] args, Action<SceneRegistry> registerScenes, Func<PreferenceStore, int>? startQuality = null, Func<PreferenceStore, bool>? startFullScreen = null)
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
         var options = CommandLine.TryParse(args, out var error);
@@ -79,7 +81,7 @@ public static class GameHost
         Log.OpenFile(Path.Combine(dataFolder, DataFolder.LogFileName));
         try
         {
-            return RunEngine(options, script, dataFolder, registerScenes, startQuality);
+            return RunEngine(options, script, dataFolder, registerScenes, startQuality, startFullScreen);
         }
         finally
         {
@@ -88,7 +90,12 @@ public static class GameHost
     }
 
     private static int RunEngine(
-        CommandLine options, IReadOnlyList<ScriptCommand>? commands, string dataFolder, Action<SceneRegistry> registerScenes, Func<PreferenceStore, int>? startQuality)
+        CommandLine options,
+        IReadOnlyList<ScriptCommand>? commands,
+        string dataFolder,
+        Action<SceneRegistry> registerScenes,
+        Func<PreferenceStore, int>? startQuality,
+        Func<PreferenceStore, bool>? startFullScreen)
     {
         var prefs = PreferenceStore.Open(Path.Combine(dataFolder, DataFolder.SaveFileName));
         using var engine = new Engine(prefs);
@@ -97,6 +104,11 @@ public static class GameHost
         {
             QualitySettings.Level = quality;
         }
+
+        // Read before the window opens, which is when the window settings take the anti-aliasing of the level too.
+        var window = WindowSettings.From(options, startFullScreen?.Invoke(prefs) ?? false);
+        // A headless run has no window to switch, but the game still sees the screen it would have opened.
+        Screen.FullScreen = window.Fullscreen;
 
         // raylib ends the whole process when it finds no display, so look before anything opens.
         if (!options.Headless && !WindowHost.HasDisplay(out var noDisplay))
@@ -122,7 +134,7 @@ public static class GameHost
         {
             new HeadlessHost(engine).Run(options.Seconds, script, stop.Token);
         }
-        else if (RunWindow(engine, options, script, stop.Token) is { } cannotOpen)
+        else if (RunWindow(engine, window, options, script, stop.Token) is { } cannotOpen)
         {
             // The log echoes errors to the console: one line there and in the log file.
             Log.Error(cannotOpen);
@@ -139,9 +151,9 @@ public static class GameHost
         return 0;
     }
 
-    private static string? RunWindow(Engine engine, CommandLine options, ScriptRunner? script, CancellationToken stop)
+    private static string? RunWindow(Engine engine, WindowSettings settings, CommandLine options, ScriptRunner? script, CancellationToken stop)
     {
-        var window = new WindowHost(engine, WindowSettings.From(options));
+        var window = new WindowHost(engine, settings);
         var cannotOpen = window.Run(options.Seconds, script, stop);
         if (cannotOpen is null && options.Uncapped && window.Time > 0)
         {

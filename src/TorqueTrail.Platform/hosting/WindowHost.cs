@@ -25,12 +25,16 @@ public sealed record WindowSettings
 
     public string Title { get; init; } = "TorqueTrail";
 
-    /// <summary>The window the command line asks for; read after the start quality is set, for its anti-aliasing.</summary>
-    public static WindowSettings From(CommandLine options) => new()
+    /// <summary>
+    /// The window the command line asks for; read after the start quality is set, for its anti-aliasing.
+    /// <paramref name="storedFullScreen"/> is the player's stored choice: it opens the window full screen unless the
+    /// command line asked for a window size (--width, --height) for this run; --fullscreen always does.
+    /// </summary>
+    public static WindowSettings From(CommandLine options, bool storedFullScreen = false) => new()
     {
         Width = options.Width,
         Height = options.Height,
-        Fullscreen = options.Fullscreen,
+        Fullscreen = options.Fullscreen || (storedFullScreen && !options.SizeGiven),
         VSync = !options.Uncapped,
         TargetFps = options.Uncapped ? 0 : 60,
     };

@@ -53,5 +53,12 @@ public sealed class DesktopBridge(OutsideOptions options) : ISystemBridge
         ShareMessage.Show(options.ShareMessage, options.ShareMessageSeconds);
     }
 
+    public bool CopyText(string text)
+    {
+        var copied = DesktopHooks.HasWindow && (DesktopHooks.ClipboardWriter?.Invoke(text) ?? false);
+        Log.Info(copied ? "system: copied to the clipboard" : "system: nothing copied (no window, so no clipboard)");
+        return copied;
+    }
+
     public void Quit() => Application.Quit();
 }

@@ -12,6 +12,9 @@ public interface ISystemBridge
     /// <summary>Shares a message: on the desktop its text goes to the clipboard and a short message says so.</summary>
     void Share(string subject, string title, string text);
 
+    /// <summary>Puts <paramref name="text"/> on the system clipboard; returns false when there is none (no window).</summary>
+    bool CopyText(string text);
+
     /// <summary>Ends the game after the current frame (the store is flushed first).</summary>
     void Quit();
 }

@@ -15,7 +15,7 @@ public sealed class RecordingBridge : ISystemBridge
     /// <summary>Every share: subject, title and text.</summary>
     public List<(string Subject, string Title, string Text)> Shares { get; } = [];
 
-    /// <summary>What a share would have put on the clipboard last.</summary>
+    /// <summary>What a share or a copy would have put on the clipboard last.</summary>
     public string? Clipboard { get; private set; }
 
     public int QuitRequests { get; private set; }
@@ -37,6 +37,12 @@ public sealed class RecordingBridge : ISystemBridge
     {
         Shares.Add((subject, title, text));
         Clipboard = !string.IsNullOrEmpty(text) ? text : !string.IsNullOrEmpty(subject) ? subject : title ?? "";
+    }
+
+    public bool CopyText(string text)
+    {
+        Clipboard = text;
+        return true;
     }
 
     public void Quit() => QuitRequests++;

@@ -100,11 +100,8 @@ internal sealed unsafe class WindowSession : IDisposable
         // Esc is the game's pause key, not raylib's quit key.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 240);
-        if (settings.Fullscreen)
-        {
-            Raylib.ToggleBorderlessWindowed();
-        }
-
+        WindowFullScreen.Install();
+        Screen.FullScreen = settings.Fullscreen;
         _open = true;
         error = "";
         Log.Debug($"Window: {settings.Width}x{settings.Height}, {(settings.Msaa ? "4x anti-aliasing" : "no anti-aliasing")}, "
@@ -126,7 +123,7 @@ internal sealed unsafe class WindowSession : IDisposable
         // F11 as the frame's input saw it, so a tap shorter than a frame (or a script's tap) still counts.
         if (engine.Input.KeyPressed(Key.F11))
         {
-            Raylib.ToggleBorderlessWindowed();
+            Screen.FullScreen = !Screen.FullScreen;
         }
 
         Raylib.BeginDrawing();
@@ -186,6 +183,7 @@ internal sealed unsafe class WindowSession : IDisposable
 
         Text.Dispose();
         Renderer.Dispose();
+        WindowFullScreen.Uninstall();
         Raylib.CloseWindow();
         _display.Dispose();
         _open = false;

@@ -15,7 +15,7 @@ internal static class GaragePanelShells
         manager.BikeUpgradePanel = UpgradePanelBuilder.Build(canvas, manager, menu);
         manager.BikeCustomizationPanel = Shell(canvas, "BikeCustomizationPanel", "CUSTOMISE", IconKind.Palette, menu);
         manager.BikerSelectionPanel = RiderPanelBuilder.Build(canvas, manager, menu);
-        manager.SettingsPanel = Shell(canvas, "SettingsPanel", "SETTINGS", IconKind.Gear, menu);
+        manager.SettingsPanel = SettingsPanelBuilder.Build(canvas, manager, menu);
         manager.LevelsPanel = LevelPanelBuilder.Build(canvas, manager, menu, TorqueTrail.State.DataProvider.GetLevelsDataList().Count);
         PrivacyPanelBuilder.Build(canvas, manager);
         manager.DailyRewardPanel = Shell(canvas, "DailyRewardPanel", "DAILY REWARD", IconKind.Gift, menu);
