@@ -75,6 +75,7 @@ public sealed partial class BikeSelection
     {
         OpenFromMenu(Scene.SettingsPanel);
         SoundManager.Instance.PlayButtonClickSound();
+        Settings.Instance?.SetData();
     }
 
     /// <summary>Opens the daily reward panel.</summary>

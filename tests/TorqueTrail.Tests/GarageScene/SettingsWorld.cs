@@ -10,11 +10,10 @@ internal static class SettingsWorld
 {
     public static SettingsPanel Panel => SettingsPanel.Instance!;
 
-    /// <summary>The main menu's settings button, then the refresh the bike selection's button makes.</summary>
+    /// <summary>The main menu's settings button, which opens the panel and refreshes it from the store.</summary>
     public static void Open(TestWorld world)
     {
         GaragePath.Run(world, "click MainMenuPanel/TopBar/SettingsButton\nwait 0.2");
-        Panel.SetData();
         world.Frames(1);
     }
 
