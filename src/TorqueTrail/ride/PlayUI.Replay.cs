@@ -1,8 +1,13 @@
+using TorqueTrail.Platform;
+
 namespace TorqueTrail.Ride;
 
-// Stand-in until the outcome half's replay lands; the riding camera's "r" key calls it.
+// Stand-ins for two members of the outcome half, which owns them; this file goes when that half lands.
 public sealed partial class PlayUI
 {
+    /// <summary>The panel shown while riding.</summary>
+    public SceneObject? PlayPanel;
+
     /// <summary>Rides the level again.</summary>
     public void OnReplayButtonClick()
     {
