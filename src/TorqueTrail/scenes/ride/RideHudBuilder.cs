@@ -24,6 +24,7 @@ internal static class RideHudBuilder
         var holder = UiKit.Panel(panel, "SpeedGauge", Place.Bottom(GaugeSize, GaugeSize, 28f));
         holder.CornerRadius = GaugeSize;
         holder.RaycastTarget = false;
+        holder.Shadow = null;
         UiKit.Box(holder.Transform, "SpeedRing", Place.Fill(14f), UiKit.Track, 999f);
         var fill = UiKit.Box(holder.Transform, "SpeedFill", Place.Fill(14f), UiKit.Accent, 999f);
         fill.FillMethod = FillMethod.Radial360;

@@ -30,9 +30,9 @@ internal static class RideKeysCard
         {
             var (what, keys, pad) = Lines[i];
             var y = -72f - (i * line);
-            UiKit.Label(card.Transform, $"ControlWhat{i + 1}", what, Place.TopLeft(230f, line, 24f, y), 24f, TextAlign.MiddleLeft);
-            UiKit.Label(card.Transform, $"ControlKeys{i + 1}", keys, Place.TopLeft(190f, line, 250f, y), 24f, TextAlign.MiddleLeft, UiKit.Accent, bold: true);
-            UiKit.Label(card.Transform, $"ControlPad{i + 1}", pad, Place.TopLeft(110f, line, 440f, y), 24f, TextAlign.MiddleLeft, UiKit.Secondary);
+            UiKit.Label(card.Transform, $"ControlWhat{i + 1}", what, Place.TopLeft(210f, line, 24f, y), 24f, TextAlign.MiddleLeft);
+            UiKit.Label(card.Transform, $"ControlKeys{i + 1}", keys, Place.TopLeft(230f, line, 240f, y), 24f, TextAlign.MiddleLeft, UiKit.Accent, bold: true);
+            UiKit.Label(card.Transform, $"ControlPad{i + 1}", pad, Place.TopLeft(120f, line, 470f, y), 24f, TextAlign.MiddleLeft, UiKit.Secondary);
         }
     }
 }

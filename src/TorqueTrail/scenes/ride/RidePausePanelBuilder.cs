@@ -9,7 +9,7 @@ namespace TorqueTrail.Scenes.Ride;
 /// </summary>
 internal static class RidePausePanelBuilder
 {
-    private const float OptionWidth = 190f;
+    private const float OptionWidth = 180f;
     private const float RowHeight = 96f;
 
     public static void Build(Transform canvas, PlayUI ui)
@@ -37,9 +37,9 @@ internal static class RidePausePanelBuilder
         ], ["SoundsOnGlow", "SoundsOffGlow"]);
 
         Links(card.Transform, ui);
-        RideKeysCard.Build(card.Transform, Place.TopRight(560f, 560f, -48f, -170f));
+        RideKeysCard.Build(card.Transform, Place.TopRight(600f, 560f, -48f, -170f));
 
-        var resume = UiKit.Button(card.Transform, "ResumeButton", "Ride on", Place.BottomRight(360f, UiKit.ButtonHeight, -48f, 48f), ButtonStyle.Primary, IconKind.Play);
+        var resume = UiKit.Button(card.Transform, "ResumeButton", "Ride on", Place.BottomRight(320f, UiKit.ButtonHeight, -48f, 48f), ButtonStyle.Primary, IconKind.Play);
         resume.OnClick += ui.OnResumeButtonClick;
         BackAction.For(resume);
         scrim.SceneObject.SetActive(false);
@@ -53,10 +53,8 @@ internal static class RidePausePanelBuilder
         {
             var (name, label, click, glow) = choices[i];
             var x = 240f + (i * (OptionWidth + 24f));
-            // The glow is a bright ring just outside the button, drawn under it.
-            var ring = UiKit.Box(options, glowNames[i], Place.TopLeft(OptionWidth + 16f, RowHeight + 16f, x - 8f, y + 8f), Color.Clear, UiKit.ButtonRadius + 8f);
-            ring.OutlineWidth = 5f;
-            ring.OutlineColor = UiKit.Accent;
+            // The glow is an orange plate just larger than the button, drawn under it, so a bright ring shows round it.
+            var ring = UiKit.Box(options, glowNames[i], Place.TopLeft(OptionWidth + 14f, RowHeight + 14f, x - 7f, y + 7f), UiKit.Accent, UiKit.ButtonRadius + 7f);
             ring.SceneObject.SetActive(false);
             glow(ring.SceneObject);
             UiKit.Button(options, name, label, Place.TopLeft(OptionWidth, RowHeight, x, y), ButtonStyle.Neutral).OnClick += click;
@@ -75,7 +73,7 @@ internal static class RidePausePanelBuilder
         for (var i = 0; i < links.Length; i++)
         {
             var (name, label, icon, click) = links[i];
-            UiKit.Button(card, name, label, Place.BottomLeft(240f, UiKit.MinButtonHeight, 48f + (i * 260f), 48f), ButtonStyle.Ghost, icon).OnClick += click;
+            UiKit.Button(card, name, label, Place.BottomLeft(264f, UiKit.MinButtonHeight, 48f + (i * 280f), 48f), ButtonStyle.Ghost, icon).OnClick += click;
         }
     }
 }
