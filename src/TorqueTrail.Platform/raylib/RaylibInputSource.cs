@@ -8,8 +8,9 @@ namespace TorqueTrail.Platform;
 
 /// <summary>
 /// Input from the window's devices: keyboard, mouse, typed characters and the first gamepad (dead zone 0.2, triggers
-/// 0..1). Tilt: the gamepad's left stick X when it is off centre, else Q (left) and E (right), which lean gradually.
-/// README lists the controls.
+/// 0..1). Tilt: the gamepad's left stick X when it is off centre, else Z (left) and X (right), which lean gradually.
+/// Z and X are free in every scene: Q/E would collide with the riding camera's "e" (police lights). README lists the
+/// controls.
 /// </summary>
 internal sealed class RaylibInputSource : IInputSource
 {
@@ -33,6 +34,12 @@ internal sealed class RaylibInputSource : IInputSource
         (GamepadButton.LeftStick, RlPad.LeftThumb),
         (GamepadButton.RightStick, RlPad.RightThumb),
     ];
+
+    /// <summary>The key that tilts left on the desktop.</summary>
+    internal const Key TiltLeft = Key.Z;
+
+    /// <summary>The key that tilts right on the desktop.</summary>
+    internal const Key TiltRight = Key.X;
 
     private readonly StringBuilder _typed = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -88,7 +95,7 @@ internal sealed class RaylibInputSource : IInputSource
             stickX = state.LeftStick.X;
         }
 
-        var direction = (state.KeysDown.Contains(Key.E) ? 1 : 0) - (state.KeysDown.Contains(Key.Q) ? 1 : 0);
+        var direction = (state.KeysDown.Contains(TiltRight) ? 1 : 0) - (state.KeysDown.Contains(TiltLeft) ? 1 : 0);
         _keyTilt = RaylibInputMath.StepKeyTilt(_keyTilt, direction, dt);
         state.Acceleration = RaylibInputMath.Acceleration(stickX != 0f ? stickX : _keyTilt);
     }

@@ -13,7 +13,7 @@ public static class GamePlayScene
         LongLivedObjects.Add();
         var levels = RideLevelsBuilder.Build();
         var camera = RideCameraBuilder.Build();
-        RideCanvasBuilder.Build(camera);
+        RideCanvasBuilder.Build(camera, levels);
         RideWorldBuilder.Build(levels, camera);
     }
 }

@@ -10,7 +10,8 @@ internal static class RideCameraBuilder
     {
         var camera = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FieldOfView = 60f;
-        camera.AddComponent<BikeCamera>();
+        // Level geometry sits on the default layer; the bike's own box is skipped by the camera itself.
+        camera.AddComponent<BikeCamera>().lineOfSightMask = Physics.LayerMask(0);
         camera.SetActive(false);
         return camera;
     }
