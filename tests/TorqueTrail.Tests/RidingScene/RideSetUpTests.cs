@@ -53,7 +53,8 @@ public sealed class RideSetUpTests
     [InlineData(20)]
     public void A_sky_index_outside_the_groups_changes_nothing(int index)
     {
-        using var world = Start(3);
+        // From the bright day, which index 20 would turn into the dim evening if it were in its group.
+        using var world = Start(1);
         var manager = Levels;
         var (sky, intensity, fog) = (RenderSettings.Skybox, manager.DirectionalLight!.Intensity, RenderSettings.FogColor);
 

@@ -24,7 +24,7 @@ internal static class RideSkies
         var rain = Mood("RainAtDusk", "#2A3140", "#80828A", "#3A3D42", sunColor: "#C9A88A", sunSize: 0f, glow: 0.15f,
             fog: "#6E7178", density: 0.009f, ambient: "#737B8A", ambientIntensity: 1.05f, light: "#E6CDB4", angles: new(14f, -60f));
         var evening = Mood("DimEvening", "#1E2A4F", "#E08A52", "#3B3640", sunColor: "#FFB070", sunSize: 3f, glow: 0.6f,
-            fog: "#A87A66", density: 0.004f, ambient: "#86798C", ambientIntensity: 1.05f, light: "#FFB27A", angles: new(9f, -120f));
+            fog: "#C4825E", density: 0.004f, ambient: "#86798C", ambientIntensity: 1.05f, light: "#FFB27A", angles: new(9f, -120f));
         var night = Mood("ClearNight", "#050A1C", "#1E2D4C", "#0B0F18", sunColor: "#DDE6FF", sunSize: 1.6f, glow: 0.25f,
             fog: "#172033", density: 0.006f, ambient: "#44578A", ambientIntensity: 0.9f, light: "#A9BCFF", angles: new(35f, 140f));
         night.Sky.Sharpness = 2.5f;
