@@ -82,6 +82,29 @@ public sealed class RideSetUpTests
     }
 
     [Theory]
+    [InlineData(4, 4)]
+    [InlineData(99, 0)]
+    [InlineData(-3, 0)]
+    public void Started_on_its_own_the_scene_shows_the_stored_bike_and_a_stored_bike_out_of_range_gives_the_first(int stored, int shown)
+    {
+        var lines = new List<string>();
+        void Listen(LogLevel level, string line) => lines.Add(line);
+        Log.LineWritten += Listen;
+        try
+        {
+            using var world = Support.GameWorld.Start(Scenes.GameScenes.GamePlay, s => s.SetInt(GameUtils.SELECTED_BIKE, stored));
+            Assert.Equal([shown], Enumerable.Range(0, Levels.Bikes.Length).Where(i => Levels.Bikes[i].ActiveSelf));
+            Assert.Equal(shown, Levels.SelectedBike);
+        }
+        finally
+        {
+            Log.LineWritten -= Listen;
+        }
+
+        Assert.Equal(stored != shown, lines.Any(l => l.Contains($"Selected bike {stored} is not one of the 10 bikes", StringComparison.Ordinal)));
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(3, 4)]
     [InlineData(9, 2)]
