@@ -44,4 +44,7 @@ public sealed record BikeTuning
 
     /// <summary>The tuning the game's bikes ride with.</summary>
     public static BikeTuning Default { get; } = new();
+
+    /// <summary>The scene values of catalogue bike <paramref name="index"/> (0..9) in the riding scene.</summary>
+    public static BikeTuning ForBike(int index) => Default;
 }

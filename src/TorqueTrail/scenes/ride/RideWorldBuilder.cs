@@ -4,12 +4,21 @@ using TorqueTrail.Ride.Levels;
 
 namespace TorqueTrail.Scenes.Ride;
 
-/// <summary>Builds the riding scene's world around its levels: skies, light, rain, the bikes with their riders, and the level manager.</summary>
+/// <summary>
+/// Builds the riding scene's world around its levels: the light and the skies, the rain, the ten bikes with their
+/// riders, the result panels on the interface, and last the level manager, which shows the selected level and bike
+/// when it wakes.
+/// </summary>
 internal static class RideWorldBuilder
 {
     public static LevelManager Build(RideLevelSet levels, SceneObject camera)
     {
-        var manager = new SceneObject("LevelManager").AddComponent<LevelManager>();
+        var managerObject = new SceneObject("LevelManager");
+        var manager = managerObject.AddComponent<LevelManager>();
+        RideSkies.Build(manager);
+        manager.Rain = RideRain.Build(camera);
+        manager.Bikes = RideBikes.Build();
+        RideResultPanels.Build(RideResultPanels.FindInterface());
         manager.MainCamera = camera;
         manager.Levels = levels.Levels;
         manager.LevelStartPositions = levels.StartPositions;
