@@ -53,7 +53,10 @@ public sealed class DailyRewardUI : Component
     /// <summary>The lock shown on days still to come; only for the player.</summary>
     public SceneObject? LockedMark;
 
-    protected override void Awake() =>
+    /// <summary>Sets the tile's day and reward and draws the picture.</summary>
+    public void Initialize(int tileDay, Reward tileReward)
+    {
+        // Checked here rather than on waking: tiles are made at run time, and wake before their template fills them in.
         SceneFields.Require(
             this,
             (nameof(textDay), textDay),
@@ -61,10 +64,6 @@ public sealed class DailyRewardUI : Component
             (nameof(imageRewardBackground), imageRewardBackground),
             (nameof(imageReward), imageReward),
             (nameof(Glow), Glow));
-
-    /// <summary>Sets the tile's day and reward and draws the picture.</summary>
-    public void Initialize(int tileDay, Reward tileReward)
-    {
         day = tileDay;
         reward = tileReward;
         SceneObject.Name = "Day" + day.ToString(CultureInfo.InvariantCulture);

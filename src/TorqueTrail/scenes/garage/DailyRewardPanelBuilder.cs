@@ -10,7 +10,7 @@ namespace TorqueTrail.Scenes.Garage;
 /// </summary>
 internal static class DailyRewardPanelBuilder
 {
-    private static readonly Vector2 _cell = new(208f, 340f);
+    private static readonly Vector2 _cell = new(208f, 400f);
     private static readonly Vector2 _spacing = new(20f, 20f);
     private static readonly Color _claimed = Color.FromHex("#1D3A2B");
     private static readonly Color _glowFace = Color.FromHex("#3A2A1E");
@@ -100,18 +100,20 @@ internal static class DailyRewardPanelBuilder
         glow.SceneObject.SetActive(false);
         tile.Glow = glow.SceneObject;
 
-        tile.textDay = UiKit.Label(t, "DayText", "Day 1", Place.TopStrip(64, -14, 16), UiKit.BodySize, TextAlign.MiddleCenter, UiKit.TextColor, bold: true);
-        tile.imageReward = UiKit.Rect(t, "RewardImage", Place.Center(DailyRewardUI.PictureSide, DailyRewardUI.PictureSide, 0, 6));
-        var amount = UiKit.Label(t, "RewardText", "500", Place.BottomStrip(56, 22, 12), UiKit.SmallSize, TextAlign.MiddleCenter, UiKit.Gold, bold: true);
+        // The day on the left of the top row, its tick or lock on the right, so the two never meet.
+        tile.textDay = UiKit.Label(t, "DayText", "Day 1", Place.TopLeft(140, 60, 20, -16), UiKit.BodySize, TextAlign.MiddleLeft, UiKit.TextColor, bold: true);
+        tile.textDay.Wrap = false;
+        tile.imageReward = UiKit.Rect(t, "RewardImage", Place.Center(DailyRewardUI.PictureSide, DailyRewardUI.PictureSide, 0, 10));
+        var amount = UiKit.Label(t, "RewardText", "500", Place.BottomStrip(56, 28, 12), UiKit.SmallSize, TextAlign.MiddleCenter, UiKit.Gold, bold: true);
         amount.Wrap = false;
         amount.BestFit = true;
         tile.textReward = amount;
 
-        var claimed = UiKit.Box(t, "ClaimedMark", Place.TopRight(52, 52, -10, -10), UiKit.Success, 999f);
+        var claimed = UiKit.Box(t, "ClaimedMark", Place.TopRight(48, 48, -14, -22), UiKit.Success, 999f);
         UiKit.Icon(claimed.Transform, "Tick", IconKind.Check, Place.Fill(10), UiKit.TextOnBright);
         claimed.SceneObject.SetActive(false);
         tile.ClaimedMark = claimed.SceneObject;
-        var locked = UiKit.Icon(t, "LockedMark", IconKind.Lock, Place.TopRight(40, 40, -14, -16), UiKit.Muted);
+        var locked = UiKit.Icon(t, "LockedMark", IconKind.Lock, Place.TopRight(40, 40, -18, -26), UiKit.Muted);
         locked.SceneObject.SetActive(false);
         tile.LockedMark = locked.SceneObject;
         return rect.SceneObject;
