@@ -39,6 +39,7 @@ public sealed class DailyCalendarTests
         { "a claim time that is not a date", 3, null, "yesterday", null, 1, "AUUUUUU", Ready },
         { "a claim time in another format", 3, null, "03/09/2025 20:00:00", null, 1, "AUUUUUU", Ready },
         { "a huge debug offset is not used", 2, 30, null, int.MaxValue, 3, "CCAUUUU", Ready },
+        { "a debug offset past the end of the calendar is not used", 2, 30, null, 200_000_000, 3, "CCAUUUU", Ready },
         { "a huge negative debug offset is not used", 2, 30, null, int.MinValue, 3, "CCAUUUU", Ready },
         { "a last day below 0 counts as none", -4, 30, null, null, 1, "AUUUUUU", Ready },
         { "a last day past the week counts as the last day", 99, 30, null, null, 1, "AUUUUUU", Ready },
@@ -81,6 +82,7 @@ public sealed class DailyCalendarTests
         Assert.Equal(available > 0, ClaimShown);
         Assert.Equal(countdown, TimeDue);
         Assert.InRange(TheCalendar.lastReward, 0, 7);
+        Assert.Equal(0, world.Engine.ComponentErrorCount);
         // The broken values stay stored as they were; only their use is made safe.
         if (debugHours is { } stored)
         {

@@ -136,6 +136,19 @@ public sealed class DailyClaimTests
     }
 
     [Fact]
+    public void A_claim_under_an_unusable_debug_offset_keeps_that_offset_stored_and_dates_the_claim_by_the_clock()
+    {
+        var (world, _) = GarageAt(s => s.SetInt("DebugTime", int.MaxValue));
+        using var _world = world;
+        Open(world);
+        Claim(world);
+
+        Assert.Equal(int.MaxValue, Pref("DebugTime"));
+        Assert.InRange((StoredClaimTime() - ClockStart).TotalSeconds, 0, 5);
+        Assert.Equal(0, world.Engine.ComponentErrorCount);
+    }
+
+    [Fact]
     public void Leaving_shrinks_the_screen_away_and_shows_the_main_menu()
     {
         var (world, _) = GarageAt();
