@@ -18,7 +18,7 @@ internal static class GaragePanelShells
         manager.SettingsPanel = SettingsPanelBuilder.Build(canvas, manager, menu);
         manager.LevelsPanel = LevelPanelBuilder.Build(canvas, manager, menu, TorqueTrail.State.DataProvider.GetLevelsDataList().Count);
         PrivacyPanelBuilder.Build(canvas, manager);
-        manager.DailyRewardPanel = Shell(canvas, "DailyRewardPanel", "DAILY REWARD", IconKind.Gift, menu);
+        manager.DailyRewardPanel = DailyRewardPanelBuilder.Build(canvas, manager, menu);
     }
 
     private static SceneObject Shell(Transform canvas, string name, string title, IconKind icon, GarageMenu menu)
