@@ -107,6 +107,17 @@ public sealed class AccessoryShopTests : IDisposable
         Assert.True(shop.Tiles.Find($"{shop.Tile}5/Selected")!.SceneObject.ActiveSelf);
         Assert.False(shop.Tiles.Find($"{shop.Tile}3/Selected")!.SceneObject.ActiveSelf);
 
+        // Something else writing the game state's previewed record must not change what is bought.
+        var items = name == "flag" ? GameWorld.Game.FlagsDataList : GameWorld.Game.LedsDataList;
+        if (name == "flag")
+        {
+            GameWorld.Game.SelectedFlag = items[2];
+        }
+        else
+        {
+            GameWorld.Game.SelectedLed = items[2];
+        }
+
         Run(world, $"click {shop.Panel}/PriceBox/BuyButton");
 
         Assert.Equal((0, -999, 4, 100), (Pref($"{shop.Tile}5IsLocked"), Pref($"{shop.Tile}3IsLocked"), Pref(shop.Key), Pref("Curreny")));
