@@ -33,7 +33,7 @@ internal static class PartCameras
         });
         hub.NumberPlateViewCamera = Make(group, "NumberPlateViewCamera", frames, [.. parts.Select(static p => p.NumberPlate)], 32f, c =>
         {
-            c.ViewFrom = new Vector3(0.35f, 0.3f, 1.25f);
+            c.ViewFrom = new Vector3(0.45f, 0.3f, 1.6f);
         });
     }
 
