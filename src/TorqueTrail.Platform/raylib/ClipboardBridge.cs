@@ -13,7 +13,10 @@ internal static class ClipboardBridge
     {
         DesktopHooks.WindowOpen = static () => Raylib.IsWindowReady();
         DesktopHooks.ClipboardWriter = Write;
+        InputField.ClipboardReader = Read;
     }
+
+    private static string? Read() => Raylib.IsWindowReady() ? Raylib.GetClipboardText_() : null;
 
     // raylib's clipboard belongs to its window: without one it has nowhere to put the text.
     private static bool Write(string text)

@@ -39,6 +39,11 @@ public sealed partial class InputField
             }
         }
 
+        if (IsFocused && input.KeyPressed(Key.V) && (input.KeyHeld(Key.LeftControl) || input.KeyHeld(Key.RightControl)))
+        {
+            Paste(ClipboardReader?.Invoke());
+        }
+
         if (Repeats(input, Key.Backspace, dt))
         {
             DeleteBefore();

@@ -55,6 +55,15 @@ public sealed partial class InputField : Selectable
     /// <summary>Turns typed letters into capitals.</summary>
     public bool UpperCase { get; set; }
 
+    /// <summary>
+    /// A narrower rule on top of <see cref="Allowed"/>, or null: a character (after upper-casing) is taken only when
+    /// both agree. Typing, pasting and setting <see cref="Text"/> all go through it.
+    /// </summary>
+    public Func<char, bool>? Filter { get; set; }
+
+    /// <summary>Where Ctrl+V reads the clipboard from (set by the window host); null or an empty result pastes nothing.</summary>
+    public static Func<string?>? ClipboardReader { get; set; }
+
     /// <summary>Whether the field has the keyboard.</summary>
     public bool IsFocused { get; private set; }
 
@@ -90,7 +99,7 @@ public sealed partial class InputField : Selectable
     /// <summary>Whether <paramref name="c"/> (after upper-casing, if on) is one the field takes.</summary>
     public bool Accepts(char c)
     {
-        if (char.IsControl(c))
+        if (char.IsControl(c) || (Filter is { } filter && !filter(c)))
         {
             return false;
         }
@@ -116,6 +125,33 @@ public sealed partial class InputField : Selectable
         }
 
         return Allowed == AllowedCharacters.Any;
+    }
+
+    /// <summary>
+    /// Inserts <paramref name="text"/> at the caret as if each character were typed: what the field does not take is
+    /// dropped and the rest is cut at <see cref="CharacterLimit"/>. One change is raised for the whole paste.
+    /// </summary>
+    public void Paste(string? text)
+    {
+        var room = CharacterLimit > 0 ? CharacterLimit - _text.Length : int.MaxValue;
+        var clean = new StringBuilder();
+        foreach (var raw in text ?? "")
+        {
+            var c = UpperCase ? char.ToUpperInvariant(raw) : raw;
+            if (clean.Length < room && Accepts(c))
+            {
+                clean.Append(c);
+            }
+        }
+
+        if (clean.Length == 0)
+        {
+            return;
+        }
+
+        _text = _text.Insert(CaretIndex, clean.ToString());
+        CaretIndex += clean.Length;
+        Changed();
     }
 
     /// <summary>Gives the field the keyboard, as a click does.</summary>

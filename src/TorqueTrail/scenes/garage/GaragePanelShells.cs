@@ -13,7 +13,7 @@ internal static class GaragePanelShells
     public static void Build(Transform canvas, MainSceneManager manager, GarageMenu menu)
     {
         manager.BikeUpgradePanel = UpgradePanelBuilder.Build(canvas, manager, menu);
-        manager.BikeCustomizationPanel = Shell(canvas, "BikeCustomizationPanel", "CUSTOMISE", IconKind.Palette, menu);
+        manager.BikeCustomizationPanel = CustomizationPanelBuilder.Build(canvas, manager, menu);
         manager.BikerSelectionPanel = RiderPanelBuilder.Build(canvas, manager, menu);
         manager.SettingsPanel = SettingsPanelBuilder.Build(canvas, manager, menu);
         manager.LevelsPanel = LevelPanelBuilder.Build(canvas, manager, menu, TorqueTrail.State.DataProvider.GetLevelsDataList().Count);

@@ -33,6 +33,7 @@ internal static class GarageStage
         var accessories = manager.SceneObject.RequireComponent<Customizations>();
         var leds = new List<SceneObject>();
         var flags = new List<SceneObject>();
+        var allParts = new List<BikeParts>();
         Transform? firstPlate = null;
         for (var i = 0; i < BikeModels.Count; i++)
         {
@@ -45,6 +46,7 @@ internal static class GarageStage
             // The model builds them hidden; the carousel shows them by the stored switches.
             leds.Add(parts.Led);
             flags.Add(parts.Flag);
+            allParts.Add(parts);
             selection.Bikes.Add(bike);
             firstPlate ??= parts.NumberPlate;
         }
@@ -63,6 +65,7 @@ internal static class GarageStage
         orbit.vehicleRoot = root.Transform;
         orbit.NumberPlateRoot = firstPlate;
         manager.BikeSelectionCamera = cameraObject;
+        PartCameras.Build(group.Transform, selection.Bikes, allParts, accessories, cameraObject);
         return group;
     }
 
