@@ -18,7 +18,8 @@ internal sealed class RideRig : IDisposable
         Quaternion? rotation = null,
         bool floor = true,
         BikeTuning? tuning = null,
-        Action? scenery = null)
+        Action? scenery = null,
+        int model = 0)
     {
         World = new TestWorld();
         World.Load("Ride", () =>
@@ -31,7 +32,7 @@ internal sealed class RideRig : IDisposable
             }
 
             scenery?.Invoke();
-            Bike = BikeRig.Build("Bike", 0, start ?? Vector3.Zero, rotation ?? Quaternion.Identity, tuning);
+            Bike = BikeRig.Build("Bike", model, start ?? Vector3.Zero, rotation ?? Quaternion.Identity, tuning);
             Bike.activeControl = true;
             configure?.Invoke(Bike);
             Probe = Bike.SceneObject.AddComponent<RideProbe>();
