@@ -109,7 +109,8 @@ internal readonly record struct RideSample(
     Vector3 CenterOfMass,
     Vector3 Velocity,
     bool FrontGrounded,
-    bool RearGrounded);
+    bool RearGrounded,
+    float RearTyreLimit);
 
 /// <summary>Writes down the bike's state after each of its drive steps (components step in the order they were made).</summary>
 internal sealed class RideProbe : Component
@@ -145,6 +146,19 @@ internal sealed class RideProbe : Component
             b.Body.CenterOfMass,
             b.Body.Velocity,
             b.wheels[0].collider.IsGrounded,
-            rear.IsGrounded));
+            rear.IsGrounded,
+            TyreLimit(rear)));
+    }
+
+    // What the rear tyre passes on while sliding, as drive torque: the cap the engine's torque meets on the ground.
+    private static float TyreLimit(WheelCollider wheel)
+    {
+        if (!wheel.GetGroundHit(out var hit))
+        {
+            return float.PositiveInfinity;
+        }
+
+        var curve = wheel.ForwardFriction;
+        return curve.AsymptoteValue * curve.Stiffness * hit.Force * wheel.Radius;
     }
 }
