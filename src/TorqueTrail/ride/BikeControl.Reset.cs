@@ -6,7 +6,10 @@ namespace TorqueTrail.Ride;
 // The reset: a fallen bike set back on its wheels, facing where it faced.
 public sealed partial class BikeControl
 {
-    /// <summary>Upward force of a reset, N, for one physics step.</summary>
+    /// <summary>
+    /// Upward force of a reset, N, for one physics step: 10 000 N·s, which sends the two-tonne bike up at 5 m/s,
+    /// about 1.2 m above where it stands.
+    /// </summary>
     public const float ResetForce = 500000f;
 
     /// <summary>
@@ -17,49 +20,7 @@ public sealed partial class BikeControl
     public void PutBackOnWheels()
     {
         _body.MoveRotation(Heading(_body.Rotation));
-
-        // Turned upright where it lay, a fallen bike would stand with its wheels in the ground, and the ground would
-        // throw it out far harder than the push: lift it first until its hanging wheels just touch.
-        if (GroundBelow() is { } ground)
-        {
-            var standing = ground + WheelReach();
-            if (_body.Position.Y < standing)
-            {
-                _body.MovePosition(_body.Position with { Y = standing });
-            }
-        }
-
         _body.AddForce(Vector3.UnitY * ResetForce);
-    }
-
-    /// <summary>Height of the first solid thing under the bike other than itself, or null over nothing.</summary>
-    private float? GroundBelow()
-    {
-        const float above = 3f;
-        var origin = _body.Position + (Vector3.UnitY * above);
-        foreach (var hit in Physics.RaycastAll(origin, -Vector3.UnitY, above + 20f))
-        {
-            if (hit.Rigidbody != _body)
-            {
-                return hit.Point.Y;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>How far below the bike's origin its wheels reach when they hang at full travel, metres.</summary>
-    private float WheelReach()
-    {
-        var reach = 0f;
-        foreach (var w in wheels)
-        {
-            var col = w.collider;
-            var mount = col.Transform.LocalPosition.Y + col.Center.Y;
-            reach = MathF.Max(reach, col.SuspensionDistance + col.Radius - mount);
-        }
-
-        return reach;
     }
 
     /// <summary>The turn about the world's up axis alone that faces where <paramref name="rotation"/> faces.</summary>

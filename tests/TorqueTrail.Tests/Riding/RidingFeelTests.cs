@@ -59,8 +59,8 @@ public sealed class RidingFeelTests(ITestOutputHelper output)
         Assert.True(dearTop < cheapTop - 1f, $"to 220: {dearTop:F1} s on the dearest, {cheapTop:F1} s on the cheapest");
     }
 
-    // Either end of the take-off band; at the low end gravity alone would keep the bike up over 1.2 s, so the
-    // push down in the air is what brings it into the band.
+    // Either end of the take-off band. At the high end gravity alone would keep the bike up for 1.26 s: the push
+    // down in the air is what brings it into the band.
     [Theory]
     [InlineData(82f)]
     [InlineData(89f)]
