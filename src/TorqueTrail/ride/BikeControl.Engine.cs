@@ -1,3 +1,5 @@
+using TorqueTrail.Platform;
+
 namespace TorqueTrail.Ride;
 
 // The engine: its speed from the driven wheel, its efficiency at that speed, and the torque and steering it gives.
@@ -53,12 +55,30 @@ public sealed partial class BikeControl
                 }
                 else
                 {
-                    col.MotorTorque = (curTorque * bikeSetting.gears[currentGear] * efficiency) + (col.MotorTorque * 0.9f);
+                    col.MotorTorque = TyreCanCarry(col, (curTorque * bikeSetting.gears[currentGear] * efficiency) + (col.MotorTorque * 0.9f));
                 }
             }
 
             col.SteerAngle = steer * w.maxSteer / Math.Clamp(speed / bikeSetting.maxSteerAngle, 1f, bikeSetting.maxSteerAngle);
         }
+    }
+
+    /// <summary>
+    /// Caps the drive torque at what the tyre can pass on to the ground even while it slides: the sliding grip of its
+    /// forward curve × its load × its radius. The engine's torque alone would be many times that in the low gears;
+    /// the light wheel would then spin up in a step, slide, and lose grip further, and the revs and gears would show
+    /// a spinning wheel, not the bike's speed. In the air there is no load, and the wheel spins freely.
+    /// </summary>
+    private static float TyreCanCarry(WheelCollider col, float torque)
+    {
+        if (!col.GetGroundHit(out var hit))
+        {
+            return torque;
+        }
+
+        var curve = col.ForwardFriction;
+        var limit = curve.AsymptoteValue * curve.Stiffness * hit.Force * col.Radius;
+        return Math.Clamp(torque, -limit, limit);
     }
 
     /// <summary>The speed reading has reached the limit of the direction the gear drives in.</summary>

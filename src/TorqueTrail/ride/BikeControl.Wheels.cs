@@ -7,6 +7,12 @@ namespace TorqueTrail.Ride;
 // once for each wheel, so what it eases (the slip, the nitro reserve and sound) moves twice per physics step.
 public sealed partial class BikeControl
 {
+    /// <summary>
+    /// Brake torque on each wheel while the throttle is shut, N·m: the engine holding the bike back. At 1000 a
+    /// bike of two tonnes slows at about 0.3 g, under what the hand brake alone gives.
+    /// </summary>
+    public const float CoastBrakeTorque = 1000f;
+
     private void DriveWheel(int index, ref float rpmSum, ref int rpmSamples)
     {
         var w = wheels[index];
@@ -57,7 +63,7 @@ public sealed partial class BikeControl
         var col = w.collider;
         if (!brake && accel >= 0f)
         {
-            col.BrakeTorque = accel == 0f ? 3000f : 0f;
+            col.BrakeTorque = accel == 0f ? CoastBrakeTorque : 0f;
             slip = RideMath.Lerp(slip, 1f, 0.02f);
             w.heldRotation = w.rotation;
         }

@@ -52,6 +52,9 @@ public static class BikeRig
         control.bikeSetting.springs = t.Springs;
         control.bikeSetting.dampers = t.Dampers;
         control.bikeSetting.stiffness = t.Grip;
+        control.bikeSetting.bikePower = t.Power;
+        control.bikeSetting.shiftPower = t.NitroPower;
+        control.bikeSetting.brakePower = t.BrakePower;
 
         var lamp = parts.BrakeLight.SceneObject.AddComponent<BrakeLight>();
         lamp.Shows = parts.SetBrakeLight;

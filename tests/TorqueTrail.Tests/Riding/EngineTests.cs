@@ -7,14 +7,14 @@ namespace TorqueTrail.Tests.Riding;
 [Collection("Engine")]
 public sealed class EngineTests
 {
-    // The rear wheel spins up far past the ground speed from a standing start, so the revs run into the limiter.
+    // In fifth near the top speed the rear wheel turns fast enough for the revs to run into the limiter.
     [Fact]
     public void Engine_speed_follows_the_rear_wheel_through_the_gear_and_a_value_above_5500_is_stored_as_5200()
     {
         using var rig = new RideRig();
         rig.Seconds(1);
         rig.Hold(Key.W);
-        rig.Seconds(8);
+        rig.Seconds(35);
 
         var samples = rig.Probe.Samples;
         var gears = rig.Bike.bikeSetting.gears;
@@ -53,6 +53,7 @@ public sealed class EngineTests
         var table = bike.efficiencyTable;
         var samples = rig.Probe.Samples;
         var pastTheEnd = 0;
+        var capped = 0;
         for (var k = 1; k < samples.Count; k++)
         {
             RideSample previous = samples[k - 1], now = samples[k];
@@ -66,10 +67,14 @@ public sealed class EngineTests
             var band = (int)(now.MotorRpm / bandWidth);
             pastTheEnd += band >= table.Length ? 1 : 0;
             var efficiency = table[Math.Min(band, table.Length - 1)];
-            var expected = (now.CurTorque * bike.bikeSetting.gears[now.Gear] * efficiency) + (previous.RearMotorTorque * 0.9f);
-            Assert.Equal(expected, now.RearMotorTorque, 2);
+            var engine = (now.CurTorque * bike.bikeSetting.gears[now.Gear] * efficiency) + (previous.RearMotorTorque * 0.9f);
+            var tyre = now.RearTyreLimit;
+            capped += engine > tyre ? 1 : 0;
+            Assert.Equal(Math.Min(engine, tyre), now.RearMotorTorque, 2);
         }
 
+        // Low gears ask more than the tyre carries; the top gear at high revs asks less.
+        Assert.InRange(capped, 20, samples.Count - 20);
         if (bandWidth < 250f)
         {
             Assert.True(pastTheEnd > 50, $"only {pastTheEnd} driving steps were past the table's end");

@@ -19,8 +19,11 @@ public sealed class MovingPlatformTests
         using var rig = new RideRig(floor: false, scenery: () => deck = Deck.Build(velocity));
         rig.Seconds(1);
         deck!.Moving = true;
-        rig.Seconds(1);
 
+        // The deck jumps to its speed at once. A rider standing on a ferry holds the hand brake: the shut throttle's
+        // brake alone holds a two-tonne bike at only about 0.3 g and lets it creep on a deck running backwards.
+        rig.Hold(Key.Space);
+        rig.Seconds(2f);
         var bike = rig.Bike;
         var onDeck = bike.Transform.Position - deck.Transform.Position;
         rig.Seconds(3);

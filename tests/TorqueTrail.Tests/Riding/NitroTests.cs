@@ -15,6 +15,7 @@ public sealed class NitroTests
         rig.Seconds(20);
 
         var samples = rig.Probe.Samples;
+        var setting = rig.Bike.bikeSetting;
         Assert.Contains(samples, static s => s.Speed <= 50f || s.Gear < 2);
         var fired = 0;
         var spent = false;
@@ -27,11 +28,11 @@ public sealed class NitroTests
                 fired++;
                 Assert.True(s.Gear >= 2 && s.Speed > 50f, $"fired in gear {s.Gear} at {s.Speed:F1}");
                 Assert.False(spent && !refilledPast20, $"fired again at reserve {s.PowerShift:F1} before it passed 20");
-                Assert.Equal(s.PowerShift > 0f ? 150f : 120f, s.CurTorque);
+                Assert.Equal(s.PowerShift > 0f ? setting.shiftPower : setting.bikePower, s.CurTorque);
             }
             else
             {
-                Assert.Equal(120f, s.CurTorque);
+                Assert.Equal(setting.bikePower, s.CurTorque);
             }
 
             if (s.PowerShift == 0f && !spent)

@@ -18,7 +18,8 @@ internal sealed class RideRig : IDisposable
         Quaternion? rotation = null,
         bool floor = true,
         BikeTuning? tuning = null,
-        Action? scenery = null)
+        Action? scenery = null,
+        int model = 0)
     {
         World = new TestWorld();
         World.Load("Ride", () =>
@@ -31,7 +32,7 @@ internal sealed class RideRig : IDisposable
             }
 
             scenery?.Invoke();
-            Bike = BikeRig.Build("Bike", 0, start ?? Vector3.Zero, rotation ?? Quaternion.Identity, tuning);
+            Bike = BikeRig.Build("Bike", model, start ?? Vector3.Zero, rotation ?? Quaternion.Identity, tuning);
             Bike.activeControl = true;
             configure?.Invoke(Bike);
             Probe = Bike.SceneObject.AddComponent<RideProbe>();
@@ -108,7 +109,8 @@ internal readonly record struct RideSample(
     Vector3 CenterOfMass,
     Vector3 Velocity,
     bool FrontGrounded,
-    bool RearGrounded);
+    bool RearGrounded,
+    float RearTyreLimit);
 
 /// <summary>Writes down the bike's state after each of its drive steps (components step in the order they were made).</summary>
 internal sealed class RideProbe : Component
@@ -144,6 +146,19 @@ internal sealed class RideProbe : Component
             b.Body.CenterOfMass,
             b.Body.Velocity,
             b.wheels[0].collider.IsGrounded,
-            rear.IsGrounded));
+            rear.IsGrounded,
+            TyreLimit(rear)));
+    }
+
+    // What the rear tyre passes on while sliding, as drive torque: the cap the engine's torque meets on the ground.
+    private static float TyreLimit(WheelCollider wheel)
+    {
+        if (!wheel.GetGroundHit(out var hit))
+        {
+            return float.PositiveInfinity;
+        }
+
+        var curve = wheel.ForwardFriction;
+        return curve.AsymptoteValue * curve.Stiffness * hit.Force * wheel.Radius;
     }
 }

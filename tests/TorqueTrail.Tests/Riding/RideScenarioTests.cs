@@ -119,8 +119,10 @@ public sealed class RideScenarioTests
         Assert.NotEmpty(high);
         Assert.All(high.Skip(10), static h => Assert.True(h.Volume < 0.3f, $"idle at {h.Volume:F2} with the pitch at {h.Pitch:F2}"));
 
+        // Shut, the engine brakes the bike gently; the revs follow the rear wheel down as it slows.
         rig.Release(Key.W);
-        rig.Seconds(3);
+        Assert.True(rig.StepUntil(() => rig.Bike.speed < 5f, 30f), $"still at {rig.Bike.speed:F0} after the throttle shut");
+        rig.Seconds(2);
         Assert.True(idle.Volume > 0.9f, $"idle at {idle.Volume:F2} after the throttle shut");
     }
 

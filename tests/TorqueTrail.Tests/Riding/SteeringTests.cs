@@ -29,9 +29,9 @@ public sealed class SteeringTests
     // Full lock from the keyboard, held for a second from a speed reading. Steering narrows as speed rises, so the
     // heading gained stays in these bands; a steering half or twice as strong leaves at least one of them.
     [Theory]
-    [InlineData(40f, 45f)]
-    [InlineData(100f, 23.3f)]
-    [InlineData(150f, 20.1f)]
+    [InlineData(40f, 55f)]
+    [InlineData(100f, 32f)]
+    [InlineData(150f, 24.6f)]
     public void A_second_of_full_lock_turns_the_heading_by_what_the_speed_allows(float speed, float degrees)
     {
         using var rig = OpenField(static _ => { });
@@ -50,8 +50,8 @@ public sealed class SteeringTests
     [InlineData(40f, 0.2f, 40f)]
     [InlineData(40f, -0.2f, 40f)]
     [InlineData(40f, 0.1f, 75f)]
-    [InlineData(80f, 0.1f, 270f)]
-    [InlineData(80f, -0.1f, 270f)]
+    [InlineData(80f, 0.1f, 210f)]
+    [InlineData(80f, -0.1f, 210f)]
     public void Partial_steering_from_the_arrow_buttons_rides_a_circle_whose_radius_grows_with_speed(float speed, float steer, float radius)
     {
         using var rig = OpenField(static bike => bike.controlMode = ControlMode.touch);
