@@ -16,13 +16,13 @@ public sealed partial class BikeCamera
     /// </summary>
     public void RestBike()
     {
-        if (restTime > 0f || _body is null || target is null)
+        if (restTime > 0f || bikeScript is null)
         {
             return;
         }
 
-        _body.AddForce(Vector3.UnitY * resetForce);
-        _body.MoveRotation(MathX.FromEulerDegrees(new Vector3(0f, BikeYaw(), 0f)));
+        // The controller knows its body's mass and the push that lifts it clear without throwing it.
+        bikeScript.PutBackOnWheels();
         restTime = ResetLockout;
     }
 

@@ -72,9 +72,6 @@ public sealed partial class BikeCamera : Component
     /// <summary>Police lights: 0 off, 1 on.</summary>
     public int PLValue;
 
-    /// <summary>Upward push of a reset, newtons, applied for one physics step.</summary>
-    public float resetForce = 500000f;
-
     private Rigidbody? _body;
     private Camera? _camera;
 
