@@ -21,6 +21,7 @@ internal static class SurfaceLooks
         ["dirt"] = ("#A88A62", "#7E6545", "#8C7458"),
         ["sand"] = ("#D8BE8A", "#B89868", "#C2A57A"),
         ["rock"] = ("#9A938A", "#6E6862", "#857C70"),
+        ["quarry"] = ("#B98462", "#8A5C44", "#9C7A5E"),
         ["snow"] = ("#F2F5F8", "#C8D4E0", "#B9C2CC"),
         ["tarmac"] = ("#6A6E73", "#54585D", "#75787C"),
     };
@@ -28,10 +29,10 @@ internal static class SurfaceLooks
     private static readonly Dictionary<string, (string A, string B)> _roads = new(StringComparer.Ordinal)
     {
         ["tarmac"] = ("#5C5F64", "#46494E"),
-        ["gravel"] = ("#A2927C", "#857561"),
+        ["gravel"] = ("#8E8070", "#6C6052"),
         ["mud"] = ("#6E5638", "#54412A"),
         ["plank"] = ("#9C7448", "#7A5634"),
-        ["concrete"] = ("#B2B0AA", "#96948F"),
+        ["concrete"] = ("#8E8C88", "#7A7874"),
     };
 
     /// <summary>Every surface name a level may give its ground.</summary>
@@ -91,6 +92,15 @@ internal static class SurfaceLooks
     /// <summary>A plain material of one colour, shared by everything of that colour.</summary>
     public static Material Plain(string hex) =>
         ModelCache.Get($"level/plain/{hex}", () => new Material($"Plain {hex}") { Color = Color.FromHex(hex) });
+
+    /// <summary>A material of one colour with the ground's grain over it, for solid blocks (walls, slabs, crates).</summary>
+    public static Material Grained(string hex) =>
+        ModelCache.Get($"level/grained/{hex}", () => new Material($"Grained {hex}")
+        {
+            Color = Color.FromHex(hex),
+            MainTexture = GroundMaterial("rock").MainTexture,
+            MainTextureScale = new System.Numerics.Vector2(2f, 2f),
+        });
 
     /// <summary>White material for meshes that carry their colours in their vertices.</summary>
     public static Material Painted => ModelCache.Get("level/painted", static () => new Material("Level painted"));

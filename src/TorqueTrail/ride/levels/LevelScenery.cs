@@ -64,7 +64,7 @@ internal sealed class LevelScenery : Component
             var block = data.Blocks[i];
             var size = new Vector3(block.Size[0], block.Size[1], block.Size[2]);
             var foot = LevelPoints.On(block.At, Plan.Field.Height);
-            Pieces.Box(holder.Transform, $"Block{i + 1}", foot + new Vector3(0f, size.Y * 0.5f, 0f), size, block.Heading, SurfaceLooks.Plain(block.Color));
+            Pieces.Box(holder.Transform, $"Block{i + 1}", foot + new Vector3(0f, size.Y * 0.5f, 0f), size, block.Heading, SurfaceLooks.Grained(block.Color));
         }
 
         LevelDressing.Props(holder.Transform, Plan);
