@@ -59,6 +59,10 @@ internal static class RoadStrip
             }
 
             b.EndGroup(smooth: true);
+            if (deck)
+            {
+                Rails(b, path, half);
+            }
         });
 
         if (deck)
@@ -85,6 +89,28 @@ internal static class RoadStrip
         }
 
         return road;
+    }
+
+    // Low solid rails along both edges of a deck: a rider who drifts wide hits a rail instead of dropping off.
+    private static void Rails(ShapeBuilder b, RoadPath path, float half)
+    {
+        const float height = 0.9f;
+        b.Color = Color.FromHex("#D8D4CC");
+        var up = new Vector3(0f, height, 0f);
+        for (var i = 0; i + 1 < path.Points.Count; i++)
+        {
+            foreach (var side in (ReadOnlySpan<float>)[-1f, 1f])
+            {
+                var a = path.Points[i] + (path.Right(i) * side * half);
+                var c = path.Points[i + 1] + (path.Right(i + 1) * side * half);
+                int a0 = b.Vertex(a, Vector2.Zero), c0 = b.Vertex(c, Vector2.UnitX), c1 = b.Vertex(c + up, Vector2.One), a1 = b.Vertex(a + up, Vector2.UnitY);
+                // Both faces, so the rail is solid and drawn from the road and from outside.
+                b.Quad(a0, c0, c1, a1);
+                b.Quad(a0, a1, c1, c0);
+            }
+        }
+
+        b.EndGroup(smooth: false);
     }
 
     private static int IndexAt(RoadPath path, float along)
