@@ -16,13 +16,19 @@ public sealed class LevelWindowTests : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("tt-levels-").FullName;
 
-    public static TheoryData<int> BuiltLevels => [1, 2, 3, 4, 5, 6, 7, 8];
-
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
+    /// <summary>Each level from a little before its set-piece: how far along -Z the bike starts.</summary>
     [WindowTheory]
-    [MemberData(nameof(BuiltLevels))]
-    public void A_level_draws_its_place_while_riding(int number)
+    [InlineData(1, 0f)]
+    [InlineData(2, -360f)]
+    [InlineData(3, -240f)]
+    [InlineData(4, -60f)]
+    [InlineData(5, -190f)]
+    [InlineData(6, -300f)]
+    [InlineData(7, -280f)]
+    [InlineData(8, -360f)]
+    public void A_level_draws_its_place_while_riding(int number, float fromZ)
     {
         using var world = new TestWorld();
         world.Load("LevelShot", () =>
@@ -30,11 +36,14 @@ public sealed class LevelWindowTests : IDisposable
             Mood((number - 1) % 3);
             var set = RideLevelsBuilder.Build();
             set.Levels[number - 1].SetActive(true);
-            var start = set.StartPositions[number - 1].Transform;
-            var bike = BikeRig.Build("Bike", number % 10, start.Position, start.Rotation, riderIndex: number % 5);
+            var route = set.Routes[number - 1];
+            var i = Math.Min(route.Count - 4, route.ToList().FindIndex(p => p.Z <= fromZ));
+            var ahead = route[i + 3] - route[i];
+            var facing = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-ahead.X, -ahead.Z));
+            var bike = BikeRig.Build("Bike", number % 10, route[i], facing, riderIndex: number % 5);
             bike.activeControl = true;
             var camera = new SceneObject("MainCamera") { Tag = Camera.MainCameraTag };
-            camera.Transform.Position = start.Position + new Vector3(0f, 2.5f, 6f);
+            camera.Transform.Position = route[i] + Vector3.Transform(new Vector3(0f, 2.5f, 6f), facing);
             camera.AddComponent<Camera>().FieldOfView = 62f;
             camera.AddComponent<ChaseCamera>().Target = bike.Transform;
         });
@@ -42,7 +51,7 @@ public sealed class LevelWindowTests : IDisposable
         WindowScene.Run(world.Engine, $"""
             wait 0.5
             key W down
-            wait 2.5
+            wait 2
             screenshot "{shot}"
             quit
             """);

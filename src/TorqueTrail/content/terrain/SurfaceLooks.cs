@@ -32,7 +32,7 @@ internal static class SurfaceLooks
         ["gravel"] = ("#8E8070", "#6C6052"),
         ["mud"] = ("#6E5638", "#54412A"),
         ["plank"] = ("#9C7448", "#7A5634"),
-        ["concrete"] = ("#8E8C88", "#7A7874"),
+        ["concrete"] = ("#76746F", "#64625D"),
     };
 
     /// <summary>Every surface name a level may give its ground.</summary>
