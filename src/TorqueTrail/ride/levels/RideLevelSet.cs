@@ -20,4 +20,7 @@ public sealed class RideLevelSet
 
     /// <summary>The line of points along each level's course, start to finish, in world metres; same index.</summary>
     public required IReadOnlyList<Vector3>[] Routes { get; init; }
+
+    /// <summary>The level objects with the file each came from, same index; for the level checks.</summary>
+    internal LevelObject[] Built { get; init; } = [];
 }

@@ -1,0 +1,77 @@
+using System.Diagnostics;
+using System.Numerics;
+using TorqueTrail.Content.Terrain;
+using TorqueTrail.Platform;
+
+namespace TorqueTrail.Ride.Levels;
+
+/// <summary>
+/// The heavy part of a level: ground, roads, ramps, blocks, props, the finish gate and the skyline. Built the first
+/// time the level is shown (hidden levels cost nothing at scene load), before anything else of the frame runs, so
+/// the colliders are there when the bike is placed on them.
+/// </summary>
+internal sealed class LevelScenery : Component
+{
+    /// <summary>The level's layout; set by the builder.</summary>
+    public LevelPlan Plan { get; set; } = null!;
+
+    /// <summary>The file the level came from, for log lines.</summary>
+    public string Source { get; set; } = "";
+
+    /// <summary>True once the scenery exists.</summary>
+    public bool Built { get; private set; }
+
+    /// <summary>Milliseconds the build took (0 before it).</summary>
+    public double BuildMilliseconds { get; private set; }
+
+    protected override void OnEnable()
+    {
+        if (!Built)
+        {
+            Build();
+        }
+    }
+
+    /// <summary>Builds the scenery now if it is not built yet.</summary>
+    public void Build()
+    {
+        if (Built)
+        {
+            return;
+        }
+
+        Built = true;
+        var clock = Stopwatch.StartNew();
+        var data = Plan.Data;
+        var holder = new SceneObject("Scenery", Transform);
+        var g = data.Ground;
+        var margin = new Vector2(g.Margin);
+        TerrainPatch.Build(holder.Transform, Plan.Field, Plan.BoundsMin - margin, Plan.BoundsMax + margin, g.Cell, g.Surface, g.Seed);
+        for (var i = 0; i < Plan.Roads.Count; i++)
+        {
+            var (road, path) = Plan.Roads[i];
+            RoadStrip.Build(holder.Transform, $"Road{i + 1}", path, road.Width, road.Surface, road.Deck, road.Banking, Plan.Field.Height);
+        }
+
+        for (var i = 0; i < data.Ramps.Length; i++)
+        {
+            var ramp = data.Ramps[i];
+            Kicker.Build(holder.Transform, $"Ramp{i + 1}", LevelPoints.On(ramp.At, Plan.Surface), ramp.Heading, ramp.Width, ramp.Length, ramp.Height, Color.FromHex(ramp.Color));
+        }
+
+        for (var i = 0; i < data.Blocks.Length; i++)
+        {
+            var block = data.Blocks[i];
+            var size = new Vector3(block.Size[0], block.Size[1], block.Size[2]);
+            var foot = LevelPoints.On(block.At, Plan.Field.Height);
+            Pieces.Box(holder.Transform, $"Block{i + 1}", foot + new Vector3(0f, size.Y * 0.5f, 0f), size, block.Heading, SurfaceLooks.Grained(block.Color));
+        }
+
+        LevelDressing.Props(holder.Transform, Plan);
+        LevelDressing.Patches(holder.Transform, Plan);
+        LevelDressing.FinishGate(holder.Transform, Plan);
+        Horizon.Build(holder.Transform, Plan.Lowest, Color.FromHex(g.Horizon), g.Seed);
+        BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
+        Log.Debug($"{SceneObject.Name} ({Source}) scenery built in {BuildMilliseconds:F0} ms.");
+    }
+}
