@@ -3,7 +3,7 @@ using TorqueTrail.Ride.Levels;
 using TorqueTrail.Scenes.Ride;
 using TorqueTrail.Tests.Support;
 
-namespace TorqueTrail.Tests.Levels;
+namespace TorqueTrail.Tests.Courses;
 
 /// <summary>The riding scene's forty levels built on a headless engine, with a way to show one and let physics see it.</summary>
 internal sealed class LevelFixture : IDisposable

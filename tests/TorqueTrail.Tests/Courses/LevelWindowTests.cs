@@ -5,7 +5,7 @@ using TorqueTrail.Scenes.Ride;
 using TorqueTrail.Tests.Support;
 using TorqueTrail.Tests.Window;
 
-namespace TorqueTrail.Tests.Levels;
+namespace TorqueTrail.Tests.Courses;
 
 /// <summary>
 /// Each built level in a real window, ridden a few seconds on the throttle behind a chase camera, under a stand-in

@@ -2,7 +2,7 @@ using TorqueTrail.Platform;
 using TorqueTrail.Ride.Levels;
 using TorqueTrail.Scenes.Ride;
 
-namespace TorqueTrail.Tests.Levels;
+namespace TorqueTrail.Tests.Courses;
 
 /// <summary>
 /// The level files meet every rule a level must: read as data, and built and shown in the physics world. A broken

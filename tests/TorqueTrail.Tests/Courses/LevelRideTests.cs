@@ -5,7 +5,7 @@ using TorqueTrail.Ride.Levels;
 using TorqueTrail.Scenes.Ride;
 using TorqueTrail.Tests.Support;
 
-namespace TorqueTrail.Tests.Levels;
+namespace TorqueTrail.Tests.Courses;
 
 /// <summary>Rides on the real levels with the real physics: level 1 on the throttle alone, and leaving its course.</summary>
 [Collection("Engine")]
