@@ -41,7 +41,9 @@ public sealed class ProgressTests
         using var world = RidePanelScene.Start();
         var route = RideLevelsRoute();
         var bike = RidePanelScene.Bike;
-        bike.Body.MovePosition(Vector3.Lerp(route[0], route[^1], 0.5f) + new Vector3(0f, 0.6f, 0f));
+        // The route is sampled evenly along the course, so its middle point is half way; a straight line between its ends
+        // would cut through the hills.
+        bike.Body.MovePosition(route[route.Count / 2] + new Vector3(0f, 0.6f, 0f));
         world.Seconds(1.05);
         var progress = RidePanelScene.Object("RideStatus").GetComponent<RideProgress>()!;
         Assert.InRange(progress.Progress, 0.4f, 0.6f);
