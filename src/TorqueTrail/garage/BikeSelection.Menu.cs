@@ -82,6 +82,7 @@ public sealed partial class BikeSelection
     public void OnDailyRewardButtonClick()
     {
         OpenFromMenu(Scene.DailyRewardPanel);
+        DailyReward.Instance?.SetData();
         SoundManager.Instance.PlayButtonClickSound();
     }
 
