@@ -28,3 +28,8 @@ if (which is "all" or "garage")
 {
     GarageFrameRateBench.Run(output, seconds: 10);
 }
+
+if (which is "all" or "rideframes")
+{
+    RideFrameRateBench.Run(output, seconds: 10);
+}

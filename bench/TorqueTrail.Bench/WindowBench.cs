@@ -16,9 +16,10 @@ public static class WindowBench
     /// <paramref name="warmupSeconds"/> unmeasured, then <paramref name="seconds"/> measured, at quality 0, 1 and 2.
     /// Each level is also stored under <paramref name="qualityKey"/> in the run's store, because a scene that applies
     /// the player's stored level at start-up would otherwise undo the one set here. Throws when no window can be
-    /// opened. The quality level in force before is restored.
+    /// opened. The quality level in force before is restored. <paramref name="script"/>, when given, is an automation
+    /// script run from the first frame.
     /// </summary>
-    public static IReadOnlyList<WindowBenchResult> Run(Action<SceneRegistry> registerScenes, string sceneName, string qualityKey, double seconds = 5, double warmupSeconds = 1)
+    public static IReadOnlyList<WindowBenchResult> Run(Action<SceneRegistry> registerScenes, string sceneName, string qualityKey, double seconds = 5, double warmupSeconds = 1, string? script = null)
     {
         ArgumentNullException.ThrowIfNull(registerScenes);
         if (!WindowHost.HasDisplay(out var reason))
@@ -32,7 +33,7 @@ public static class WindowBench
         {
             for (var level = QualitySettings.Low; level <= QualitySettings.High; level++)
             {
-                results.Add(RunLevel(registerScenes, sceneName, qualityKey, level, seconds, warmupSeconds));
+                results.Add(RunLevel(registerScenes, sceneName, qualityKey, level, seconds, warmupSeconds, script));
             }
         }
         finally
@@ -43,7 +44,7 @@ public static class WindowBench
         return results;
     }
 
-    private static WindowBenchResult RunLevel(Action<SceneRegistry> registerScenes, string sceneName, string qualityKey, int level, double seconds, double warmupSeconds)
+    private static WindowBenchResult RunLevel(Action<SceneRegistry> registerScenes, string sceneName, string qualityKey, int level, double seconds, double warmupSeconds, string? script)
     {
         var prefs = new PreferenceStore();
         prefs.SetInt(qualityKey, level);
@@ -70,7 +71,10 @@ public static class WindowBench
                 }
             },
         };
-        if (host.Run(warmupSeconds + seconds, null, CancellationToken.None) is { } cannotOpen)
+        // A script drives the scene as a player would (the ride holds the throttle), through the same input path.
+        var commands = script is null ? null : Script.TryParse(script, out var error) ?? throw new ArgumentException(error, nameof(script));
+        var runner = commands is null ? null : new ScriptRunner(engine, commands);
+        if (host.Run(warmupSeconds + seconds, runner, CancellationToken.None) is { } cannotOpen)
         {
             throw new InvalidOperationException(cannotOpen);
         }
