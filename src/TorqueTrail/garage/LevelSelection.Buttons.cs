@@ -18,7 +18,7 @@ public sealed partial class LevelSelection
         }
 
         LevelButtonGlow[index].SetActive(true);
-        Log.Info($"Level selected: {Records[index].Id}");
+        Log.Debug($"Level selected: {Records[index].Id}");
         SoundManager.Instance.PlayButtonClickSound();
     }
 
@@ -34,7 +34,7 @@ public sealed partial class LevelSelection
             () => record.IsLocked = false,
             () =>
             {
-                Log.Info($"Level unlocked: {record.Name}");
+                Log.Debug($"Level unlocked: {record.Name}");
                 SetData();
                 OnLevelButtonClick(levelno);
             },
@@ -44,7 +44,7 @@ public sealed partial class LevelSelection
     /// <summary>Starts the ride on the selected level: the loading overlay, the click, no banner, then "GamePlay".</summary>
     public void OnPlayButtonClick()
     {
-        Log.Info($"Play level: {Game.SelectedLevel?.Id}");
+        Log.Debug($"Play level: {Game.SelectedLevel?.Id}");
         Scene.Loading.SetActive(true);
         SoundManager.Instance.PlayButtonClickSound();
         AdsManager.Instance.HideBanner();

@@ -67,7 +67,7 @@ public sealed partial class PlayUI
         NextLevelIndex = LevelNumber(level);
         level.EarnedStars = GameUtils.MAX_STARS_TO_EARN;
         Prefs.SetInt(level.Name + GameUtils.TAG_EARNED_STARS, GameUtils.MAX_STARS_TO_EARN);
-        Log.Info(NextLevelIndex.ToString(CultureInfo.InvariantCulture) + "NextLevel");
+        Log.Debug(NextLevelIndex.ToString(CultureInfo.InvariantCulture) + "NextLevel");
         if (NextLevelIndex >= game.LevelsDataList.Count)
         {
             return;
@@ -80,7 +80,7 @@ public sealed partial class PlayUI
         if (Prefs.GetInt(key, 1) != 0)
         {
             Prefs.SetInt(key, 0);
-            Log.Info("Unlocked");
+            Log.Debug("Unlocked");
             game.UpdatePlayedLevels();
         }
 

@@ -28,7 +28,7 @@ public sealed partial class DailyRewards
         Tick();
         var day = availableReward;
         onClaimPrize?.Invoke(day);
-        Log.Info(" Reward [" + GetReward(day) + "] Claimed!");
+        Log.Debug(" Reward [" + GetReward(day) + "] Claimed!");
         Prefs.SetInt(LastRewardKey, day);
         Prefs.SetString(LastRewardTimeKey, Shifted.ToString("O", CultureInfo.InvariantCulture));
         if (!_debugTimeRejected)

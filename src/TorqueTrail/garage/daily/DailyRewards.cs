@@ -117,7 +117,7 @@ public sealed partial class DailyRewards : Component
         }
 
         var hours = (Shifted - lastRewardTime).TotalHours;
-        Log.Info(" Last claim was " + Math.Truncate(hours).ToString(CultureInfo.InvariantCulture) + " hours ago.");
+        Log.Debug(" Last claim was " + Math.Truncate(hours).ToString(CultureInfo.InvariantCulture) + " hours ago.");
         if (hours < 0)
         {
             // A claim dated after now (the clock was turned back) is not time passed: nothing is due until a full day
@@ -141,14 +141,14 @@ public sealed partial class DailyRewards : Component
             else
             {
                 availableReward = lastReward + 1;
-                Log.Info(" Player can claim prize " + availableReward.ToString(CultureInfo.InvariantCulture));
+                Log.Debug(" Player can claim prize " + availableReward.ToString(CultureInfo.InvariantCulture));
             }
         }
         else
         {
             availableReward = 1;
             lastReward = 0;
-            Log.Info(" Prize reset ");
+            Log.Debug(" Prize reset ");
         }
     }
 
