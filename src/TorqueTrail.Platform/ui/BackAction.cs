@@ -61,34 +61,11 @@ public sealed class BackAction : Component
     }
 
     /// <summary>Whether the object and all its parents have some size, so the player can see it.</summary>
-    internal bool IsOnScreen()
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            var scale = t.LocalScale;
-            if (scale.X == 0f || scale.Y == 0f)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    internal bool IsOnScreen() => OnScreen.IsShown(Transform);
 
     protected internal override void OnEnable() => UiSystem.Of(SceneObject.Engine).AddBackAction(this);
 
     protected internal override void OnDisable() => SceneObject.Engine.GetSystem<UiSystem>()?.RemoveBackAction(this);
 
-    private int CanvasOrder()
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
-            {
-                return canvas.SortOrder;
-            }
-        }
-
-        return 0;
-    }
+    private int CanvasOrder() => OnScreen.CanvasOrder(Transform);
 }

@@ -42,34 +42,11 @@ public sealed class PanelKeys : Component
     }
 
     /// <summary>Whether the panel and all its parents have some size, so the player can see it.</summary>
-    internal bool IsOnScreen()
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            var scale = t.LocalScale;
-            if (scale.X == 0f || scale.Y == 0f)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    internal bool IsOnScreen() => OnScreen.IsShown(Transform);
 
     protected internal override void OnEnable() => UiSystem.Of(SceneObject.Engine).AddPanelKeys(this);
 
     protected internal override void OnDisable() => SceneObject.Engine.GetSystem<UiSystem>()?.RemovePanelKeys(this);
 
-    private int CanvasOrder()
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            if (t.SceneObject.GetComponent<Canvas>() is { } canvas)
-            {
-                return canvas.SortOrder;
-            }
-        }
-
-        return 0;
-    }
+    private int CanvasOrder() => OnScreen.CanvasOrder(Transform);
 }
