@@ -54,7 +54,7 @@ internal static class LeaderboardFileReader
         if (problem is not null)
         {
             best.Clear();
-            var aside = KeepAside(path, move: true, out var error);
+            var aside = PrefsAside.Keep(path, move: true, out var error);
             Log.Error(aside is not null
                 ? $"leaderboards: {path} is damaged ({problem}); it is kept as {aside}; the boards start empty"
                 : $"leaderboards: {path} is damaged ({problem}) and can't be kept aside ({error}); the boards start empty and are not saved over it");
@@ -66,7 +66,7 @@ internal static class LeaderboardFileReader
             return Outcome.Clean;
         }
 
-        var copy = KeepAside(path, move: false, out var copyError);
+        var copy = PrefsAside.Keep(path, move: false, out var copyError);
         var named = string.Join("; ", dropped.Take(_maxNamedEntries)) + (dropped.Count > _maxNamedEntries ? $"; and {dropped.Count - _maxNamedEntries} more" : "");
         Log.Error($"leaderboards: dropped {dropped.Count} bad entries of {path} ({named}); kept the other {best.Count}; "
             + (copy is not null ? $"the original is kept as {copy}" : $"could not keep a copy of the original ({copyError}), so the scores are not saved over it"));
@@ -176,47 +176,6 @@ internal static class LeaderboardFileReader
     {
         var cut = name.Length > 40 ? name[..40] + "..." : name;
         return "\"" + new string([.. cut.Select(static c => char.IsControl(c) ? '?' : c)]) + "\"";
-    }
-
-    /// <summary>Moves or copies the file to a fresh name beside it; returns that name, or null with the reason.</summary>
-    private static string? KeepAside(string path, bool move, out string? error)
-    {
-        error = null;
-        var baseName = PrefsFileLoader.AsideBaseName(path, DateTime.Now);
-        for (var n = 1; n <= 100; n++)
-        {
-            var candidate = n == 1 ? baseName : baseName + "-" + n.ToString(CultureInfo.InvariantCulture);
-            if (File.Exists(candidate) || Directory.Exists(candidate))
-            {
-                continue;
-            }
-
-            try
-            {
-                if (move)
-                {
-                    File.Move(path, candidate, overwrite: false);
-                }
-                else
-                {
-                    File.Copy(path, candidate, overwrite: false);
-                }
-
-                return candidate;
-            }
-            catch (IOException) when (File.Exists(candidate))
-            {
-                // Someone took the name between the check and the move; try the next one.
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-            {
-                error = e.Message;
-                return null;
-            }
-        }
-
-        error = "no free name";
-        return null;
     }
 
     private static void RemoveUnfinishedSave(string path)

@@ -15,9 +15,6 @@ internal static class PrefsFileLoader
 
     private const int _maxNamedKeys = 20;
 
-    /// <summary>The name a damaged file is kept under: the path plus ".corrupt-" and the local date and time.</summary>
-    internal static string AsideBaseName(string path, DateTime now) => PrefsAside.BaseName(path, now);
-
     /// <summary>Fills <paramref name="values"/>; returns true when the file on disk holds exactly what was loaded.</summary>
     public static bool Load(string path, Dictionary<string, PrefValue> values)
     {
