@@ -26,10 +26,10 @@ if (which is "all" or "ride")
 
 if (which is "all" or "garage")
 {
-    GarageFrameRateBench.Run(output, seconds: 10);
+    SceneFrameRateBench.Garage(output, seconds: 10);
 }
 
 if (which is "all" or "rideframes")
 {
-    RideFrameRateBench.Run(output, seconds: 10);
+    SceneFrameRateBench.Ride(output, seconds: 10);
 }

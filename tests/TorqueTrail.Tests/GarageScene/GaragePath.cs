@@ -10,21 +10,12 @@ namespace TorqueTrail.Tests.GarageScene;
 internal static class GaragePath
 {
     /// <summary>Runs <paramref name="text"/> (script lines) to its end and fails the test on the first failed step.</summary>
-    public static void Run(TestWorld world, string text)
-    {
-        var runner = new ScriptRunner(world.Engine, Script.TryParse(text + "\nquit\n", out var error)!);
-        Assert.Equal("", error);
-        world.Host.Run(null, runner, CancellationToken.None);
-        Assert.Null(runner.Context.Failure);
-    }
+    public static void Run(TestWorld world, string text) => GarageDriver.Run(world, text);
 
     /// <summary>Opens the rider stand from the main menu, as the carousel's ride button does.</summary>
     public static void OpenRiders(TestWorld world)
     {
         Run(world, "click MainMenuPanel/BottomBar/PlayButton\nwait 0.2");
-        // The carousel's ride button redraws the rider panel; until it is wired, the test does.
-        BikerSelection.Instance!.SetData();
-        world.Frames(1);
     }
 
     /// <summary>Opens the level grid through the rider stand's ride button.</summary>
