@@ -17,6 +17,8 @@ public sealed record CommandLine
           --height H          window height in pixels (default 720)
           --fullscreen        start in full screen (F11 toggles)
           --uncapped          no vsync and no 60 fps cap: a measuring aid for the real frame rate
+          --autopilot         the autopilot rides the level chosen in the garage (unlocked levels only); its
+                              rides pay nothing and store nothing
           --offline           outside services fail, as without a network
           --verbose           diagnostic lines on the console too (they are always in the log file)
           --help              print this text
@@ -57,6 +59,9 @@ public sealed record CommandLine
 
     public bool Offline { get; init; }
 
+    /// <summary>The autopilot rides the selected level.</summary>
+    public bool Autopilot { get; init; }
+
     /// <summary>Vsync off and no frame cap, to measure the real frame rate.</summary>
     public bool Uncapped { get; init; }
 
@@ -93,6 +98,9 @@ public sealed record CommandLine
                     break;
                 case "--offline":
                     result = result with { Offline = true };
+                    break;
+                case "--autopilot":
+                    result = result with { Autopilot = true };
                     break;
                 case "--uncapped":
                     result = result with { Uncapped = true };

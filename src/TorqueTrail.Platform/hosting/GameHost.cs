@@ -77,6 +77,7 @@ public static class GameHost
 
         Application.DataFolder = dataFolder;
         OutsideServices.Offline = options.Offline;
+        Application.Autopilot = options.Autopilot;
         Log.Verbose = options.Verbose;
         Log.OpenFile(Path.Combine(dataFolder, DataFolder.LogFileName));
         try

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TorqueTrail.Platform;
+using TorqueTrail.Ride;
 using TorqueTrail.State;
 
 namespace TorqueTrail.Garage;
@@ -16,6 +17,9 @@ public sealed partial class LevelSelection : Component
 
     /// <summary>The unlock button of a locked level; its first child holds the price text.</summary>
     public const string PriceButtonName = "LevelPriceButton";
+
+    /// <summary>The text under the stars that shows the level's best time, m:ss.cc, once it has one.</summary>
+    public const string BestTimeName = "BestTime";
 
     /// <summary>The star holder; its children are the star pictures in order.</summary>
     public const string StarBaseName = "StarBase";
@@ -127,6 +131,7 @@ public sealed partial class LevelSelection : Component
             Levels[i].RequireComponent<Button>().Interactable = true;
             Child(button, LockName).SceneObject.SetActive(false);
             Child(button, PriceButtonName).SceneObject.SetActive(false);
+            ShowBestTime(button, i + 1);
             EarnedStars = record.EarnedStars;
             if (EarnedStars >= 1)
             {
@@ -137,6 +142,22 @@ public sealed partial class LevelSelection : Component
                     stars.GetChild(s).SceneObject.SetActive(true);
                 }
             }
+        }
+    }
+
+    // Found by name rather than required: a button built without the text still draws the rest.
+    private static void ShowBestTime(Transform button, int number)
+    {
+        if (button.Find(BestTimeName)?.SceneObject is not { } shown)
+        {
+            return;
+        }
+
+        var best = BestTimes.Read(number);
+        shown.SetActive(best is not null);
+        if (best is { } seconds)
+        {
+            shown.RequireComponent<Text>().Value = BestTimes.Format(seconds);
         }
     }
 

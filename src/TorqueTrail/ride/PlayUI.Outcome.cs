@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using TorqueTrail.Platform;
+using TorqueTrail.Ride.Autopilot;
 using TorqueTrail.Services;
 using TorqueTrail.State;
 
@@ -25,22 +26,55 @@ public sealed partial class PlayUI
     public SceneObject? AdPanel;
     public Text? CashEarnedText;
 
+    /// <summary>The ride's time on the level-complete panel, m:ss.cc.</summary>
+    public Text? RideTimeText;
+
+    /// <summary>The "New best" mark beside the ride's time, shown only when the ride beat the stored best time.</summary>
+    public SceneObject? NewBestBadge;
+
     /// <summary>The completed level's number, which is also the list index of the level after it.</summary>
     public int NextLevelIndex { get; private set; }
 
-    /// <summary>The bike reached the finish: pays, saves and shows the level-complete panel.</summary>
+    /// <summary>Game seconds from the start of the ride to the volume that ended it; 0 while riding.</summary>
+    public float RideTime { get; private set; }
+
+    /// <summary>The ride that ended beat the level's stored best time, which now holds it.</summary>
+    public bool NewBest { get; private set; }
+
+    /// <summary>
+    /// The bike reached the finish: pays, saves the stars, the unlock and a beaten best time, and shows the
+    /// level-complete panel. A ride of the autopilot pays nothing and stores nothing.
+    /// </summary>
     public void LevelComplete()
     {
         var level = RiddenLevel();
+        RideTime = GameTime.TimeSinceLevelLoad;
+        var autopilot = AutopilotRider.IsRiding;
         PlayPanel?.SetActive(false);
         if (CashEarnedText is not null)
         {
-            CashEarnedText.Value = level.MaxReward.ToString(CultureInfo.InvariantCulture);
+            CashEarnedText.Value = (autopilot ? 0 : level.MaxReward).ToString(CultureInfo.InvariantCulture);
         }
 
-        // Paid on every completion, also of a level completed before.
-        GameManager.Instance.UpdateCurrencyStatus(level.MaxReward);
-        SaveGameStatus();
+        if (autopilot)
+        {
+            NextLevelIndex = LevelNumber(level);
+        }
+        else
+        {
+            // Paid on every completion, also of a level completed before.
+            GameManager.Instance.UpdateCurrencyStatus(level.MaxReward);
+            // Before the stars and the unlock, whose flush then carries it too.
+            NewBest = BestTimes.Record(LevelNumber(level), RideTime);
+            SaveGameStatus();
+            if (NewBest)
+            {
+                // The last level has no next one to unlock, so the flush above may not have happened.
+                Prefs.Save();
+            }
+        }
+
+        ShowRideTime();
         SoundManager.Instance.PlaySuccess();
         Player.Instance?.BikeSounds?.SetActive(false);
         StartSequence(SetLevelComplete());
@@ -49,8 +83,13 @@ public sealed partial class PlayUI
     /// <summary>The bike fell out or crashed into a game-over volume: counts it and shows the level-failed panel.</summary>
     public void LevelFail()
     {
+        RideTime = GameTime.TimeSinceLevelLoad;
         PlayPanel?.SetActive(false);
-        GameManager.Instance.UpdateTotalGameOvers();
+        if (!AutopilotRider.IsRiding)
+        {
+            GameManager.Instance.UpdateTotalGameOvers();
+        }
+
         SoundManager.Instance.PlayFailure();
         Player.Instance?.BikeSounds?.SetActive(false);
         StartSequence(SetLevelFail());
@@ -124,6 +163,16 @@ public sealed partial class PlayUI
 
     /// <summary>Back through the loading scene, which reports the statistics and shows its ad on the way to the garage.</summary>
     public void OnGarageButtonClick() => Leave(LoadingSceneName, hideRain: true);
+
+    private void ShowRideTime()
+    {
+        if (RideTimeText is not null)
+        {
+            RideTimeText.Value = BestTimes.Format(RideTime);
+        }
+
+        NewBestBadge?.SetActive(NewBest);
+    }
 
     // The leave steps: a ride that ended froze time and set the ended flag; neither may outlive the scene.
     private static void Leave(string scene, bool hideRain)

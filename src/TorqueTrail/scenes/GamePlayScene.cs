@@ -3,7 +3,7 @@ using TorqueTrail.Scenes.Ride;
 namespace TorqueTrail.Scenes;
 
 /// <summary>
-/// Builds the "GamePlay" scene: the forty levels, the riding camera, the interface, then the world around them (skies,
+/// Builds the "GamePlay" scene: the forty levels, the riding camera, the interface, the autopilot, then the world around them (skies,
 /// bikes with riders, the level manager), which shows the selected level and bike when it wakes.
 /// </summary>
 public static class GamePlayScene
@@ -14,6 +14,7 @@ public static class GamePlayScene
         var levels = RideLevelsBuilder.Build();
         var camera = RideCameraBuilder.Build();
         RideCanvasBuilder.Build(camera, levels);
+        RideAutopilotBuilder.Build(levels, camera);
         RideWorldBuilder.Build(levels, camera);
     }
 }

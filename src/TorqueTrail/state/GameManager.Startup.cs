@@ -91,13 +91,20 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>The play-time counter: one more stored second per second of real time, through pauses and scene loads.</summary>
+    /// <summary>
+    /// The play-time counter: one more stored second per second of real time, through pauses and scene loads, except
+    /// while the autopilot rides.
+    /// </summary>
     public IEnumerator GamePlayTime()
     {
         while (true)
         {
             yield return new WaitForRealSeconds(1f);
-            UpdateTotalGamePlayTime();
+            // Watching the autopilot is not playing: its rides leave every statistic as it was.
+            if (!Ride.Autopilot.AutopilotRider.IsRiding)
+            {
+                UpdateTotalGamePlayTime();
+            }
         }
     }
 

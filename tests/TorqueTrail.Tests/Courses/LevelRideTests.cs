@@ -1,6 +1,7 @@
 using System.Numerics;
 using TorqueTrail.Platform;
 using TorqueTrail.Ride;
+using TorqueTrail.Ride.Autopilot;
 using TorqueTrail.Ride.Levels;
 using TorqueTrail.Scenes.Ride;
 using TorqueTrail.Tests.Support;
@@ -58,45 +59,21 @@ public sealed class LevelRideTests
     {
         using var ride = new LevelRide(number);
         ride.Bike.controlMode = ControlMode.touch;
-        var route = ride.Route;
-        var nearest = 0;
+        // The game's own autopilot judgement, handed to the controller as the camera's setters would hand it.
+        var driver = new RouteDriver(ride.Route);
         var done = ride.RideUntil(t =>
         {
-            // Steer for a point on the route a little ahead, as a rider looking up the road would.
-            var bike = ride.Bike.Transform;
-            var at = bike.Position;
-            for (var i = nearest; i < Math.Min(nearest + 40, route.Count); i++)
-            {
-                if (Vector3.DistanceSquared(route[i], at) < Vector3.DistanceSquared(route[nearest], at))
-                {
-                    nearest = i;
-                }
-            }
-
-            var ahead = route[Math.Min(nearest + 8, route.Count - 1)] - at;
-            var forward = bike.Forward with { Y = 0f };
-            var right = new Vector3(-forward.Z, 0f, forward.X);
-            var side = Vector3.Dot(Vector3.Normalize(ahead with { Y = 0f }), Vector3.Normalize(right));
-            var bikeControl = ride.Bike;
-            // Gentler hands at speed, as a rider's: full lock only when slow.
-            var gain = 3f * Math.Clamp(60f / MathF.Max(bikeControl.speed, 1f), 0.4f, 1f);
-            bikeControl.steerAmount = Math.Clamp(side * gain, -1f, 1f);
-
-            // Slow for the bends: the sharper the turn over the next stretch, the lower the speed ridden into it.
-            var turn = 0f;
-            var heading = route[Math.Min(nearest + 2, route.Count - 1)] - route[nearest];
-            for (var i = nearest + 4; i < Math.Min(nearest + 40, route.Count); i += 4)
-            {
-                var next = route[i] - route[i - 2];
-                var cos = Vector3.Dot(Vector3.Normalize(heading with { Y = 0f }), Vector3.Normalize(next with { Y = 0f }));
-                turn = MathF.Max(turn, MathF.Acos(Math.Clamp(cos, -1f, 1f)));
-            }
-
-            var limit = turn < 0.1f ? 300f : float.Lerp(120f, 55f, Math.Clamp((turn - 0.1f) / 0.5f, 0f, 1f));
-            bikeControl.accelFwd = bikeControl.speed < limit ? 1f : 0f;
-            bikeControl.accelBack = bikeControl.speed > limit + 15f ? -1f : 0f;
+            var bike = ride.Bike;
+            var inputs = driver.Step(bike.Transform.Position, bike.Transform.Forward, bike.speed);
+            bike.accelFwd = inputs.Throttle;
+            bike.accelBack = inputs.Back;
+            bike.steerAmount = inputs.Steer;
+            bike.brake = inputs.HandBrake;
+            bike.shift = inputs.Nitro;
             return t.Count > 0;
         }, time);
+        var nearest = driver.Nearest;
+        var route = ride.Route;
         Assert.True(done, $"level {number}: no trigger in {time} s; the bike got to {ride.Bike.Transform.Position}, route point {nearest} of {route.Count}");
         Assert.Equal((LevelBuilder.FinishTag, ""), (ride.Triggers.Tags[0], ride.Triggers.Tags[0] == LevelBuilder.FinishTag ? "" : $"{ride.Triggers.Names[0]} at {ride.Bike.Transform.Position}"));
     }

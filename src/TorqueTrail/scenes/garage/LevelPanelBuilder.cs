@@ -84,6 +84,9 @@ internal static class LevelPanelBuilder
             UiKit.Icon(stars.Transform, "Star" + (s + 1), IconKind.Star, at, UiKit.Gold).SceneObject.SetActive(false);
         }
 
+        // Under the stars, shown once the level has a best time.
+        UiKit.Number(t, LevelSelection.BestTimeName, "", Place.Bottom(176, 34, 5), 26f, TextAlign.MiddleCenter, UiKit.Muted).SceneObject.SetActive(false);
+
         var unlock = UiKit.Button(t, "LevelPriceButton", "Unlock in\n0", Place.Bottom(164, 96, 14), ButtonStyle.Danger);
         var price = unlock.Transform.GetChild(0).SceneObject.RequireComponent<Text>();
         price.FontSize = 26f;

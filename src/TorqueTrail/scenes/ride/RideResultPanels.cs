@@ -16,6 +16,9 @@ internal static class RideResultPanels
     private const float CardHeight = 620f;
     private const float ButtonWidth = 300f;
 
+    // Distance of the reward and time columns from the card's middle.
+    private const float ColumnX = 220f;
+
     /// <summary>Builds the panels on <paramref name="ui"/>'s canvas and hands them to it.</summary>
     public static void Build(PlayUI ui)
     {
@@ -42,10 +45,18 @@ internal static class RideResultPanels
             UiKit.Icon(card, $"Star{i + 1}", IconKind.Star, Place.Top(size, size, i == 1 ? -150f : -168f, (i - 1) * 140f), UiKit.Gold);
         }
 
-        UiKit.Label(card, "RewardLabel", "REWARD", Place.Top(400, 50, -300), UiKit.SmallSize, TextAlign.MiddleCenter, UiKit.Muted, bold: true);
-        var pill = UiKit.Box(card, "RewardCounter", Place.Top(340, 92, -352), UiKit.Surface, 999f);
+        // The reward and the ride's time side by side, each a label over a pill.
+        UiKit.Label(card, "RewardLabel", "REWARD", Place.Top(340, 50, -300, -ColumnX), UiKit.SmallSize, TextAlign.MiddleCenter, UiKit.Muted, bold: true);
+        var pill = UiKit.Box(card, "RewardCounter", Place.Top(340, 92, -352, -ColumnX), UiKit.Surface, 999f);
         UiKit.Icon(pill.Transform, "Coin", IconKind.Coin, Place.Left(58, 58, 22), UiKit.Gold);
         cash = UiKit.Number(pill.Transform, "CashEarnedText", "0", Place.Fill(96f, 0f, 32f, 0f), UiKit.TitleSize * 0.8f, TextAlign.MiddleCenter, UiKit.TextColor);
+        UiKit.Label(card, "TimeLabel", "TIME", Place.Top(200, 50, -300, ColumnX), UiKit.SmallSize, TextAlign.MiddleCenter, UiKit.Muted, bold: true);
+        var time = UiKit.Box(card, "RideTime", Place.Top(340, 92, -352, ColumnX), UiKit.Surface, 999f);
+        ui.RideTimeText = UiKit.Number(time.Transform, "RideTimeText", "0:00.00", Place.Fill(24f, 0f, 24f, 0f), UiKit.TitleSize * 0.8f, TextAlign.MiddleCenter, UiKit.TextColor);
+        var badge = UiKit.Box(card, "NewBest", Place.Top(170, 46, -302, ColumnX + 180f), UiKit.Success, 999f);
+        UiKit.Label(badge.Transform, "NewBestText", BestTimes.NewBestText, Place.Fill(), UiKit.SmallSize * 0.9f, TextAlign.MiddleCenter, UiKit.TextOnBright, bold: true);
+        badge.SceneObject.SetActive(false);
+        ui.NewBestBadge = badge.SceneObject;
 
         Buttons(card, ui, withNextLevel: true);
         return root;
