@@ -78,10 +78,6 @@ internal sealed unsafe class RenderPass : IDisposable
         }
 
         Raylib.ClearBackground(ToRl(camera.ClearColor));
-        if (camera.ClearMode == CameraClear.Skybox && environment.Skybox is { } skybox)
-        {
-            RenderSky.Draw(_shaders, skybox, light, camera, width, height);
-        }
 
         var view = new Camera3D
         {
@@ -103,6 +99,15 @@ internal sealed unsafe class RenderPass : IDisposable
         }
 
         Rlgl.EnableColorBlend();
+        if (camera.ClearMode == CameraClear.Skybox && environment.Skybox is { } skybox)
+        {
+            // After the opaque pass, so the sky shades only what nothing hides; before the transparent one, which
+            // blends over it.
+            Raylib.EndMode3D();
+            RenderSky.Draw(_shaders, skybox, light, camera, width, height);
+            Raylib.BeginMode3D(view);
+        }
+
         if (_queue.Transparent.Count > 0)
         {
             SetOpaque(false);

@@ -36,6 +36,9 @@ internal sealed unsafe class ShaderPrograms : IDisposable
         SkySunDir = Raylib.GetShaderLocation(sky, "sunDir");
         SkySunColor = Raylib.GetShaderLocation(sky, "sunColor");
         SkySunParams = Raylib.GetShaderLocation(sky, "sunParams");
+        SkyCloudParams = Raylib.GetShaderLocation(sky, "cloudParams");
+        SkyCloudShape = Raylib.GetShaderLocation(sky, "cloudShape");
+        SkyCloudColor = Raylib.GetShaderLocation(sky, "cloudColor");
     }
 
     public Shader Lit { get; }
@@ -88,11 +91,17 @@ internal sealed unsafe class ShaderPrograms : IDisposable
 
     public int SkySunParams { get; }
 
+    public int SkyCloudParams { get; }
+
+    public int SkyCloudShape { get; }
+
+    public int SkyCloudColor { get; }
+
     /// <summary>Compiles the shaders; null and a reason when the driver refuses one.</summary>
     public static ShaderPrograms? Load(out string error)
     {
         var lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        var sky = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.SkyFragment);
+        var sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         var depth = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.DepthFragment);
         var defaultId = Rlgl.GetShaderIdDefault();
         // A failed compile gives back raylib's default shader.
