@@ -28,6 +28,7 @@ internal sealed unsafe class RenderPass : IDisposable
     private int _drawCalls;
     private int _triangles;
     private float _unlit = -1f;
+    private float _fogScale = -1f;
     private float _opaque = -1f;
     private Vector2 _tiling = new(float.NaN);
 
@@ -197,6 +198,7 @@ internal sealed unsafe class RenderPass : IDisposable
 
         // Per-material values are set only when they change; force the first one of the frame.
         _unlit = -1f;
+        _fogScale = -1f;
         _tiling = new Vector2(float.NaN);
     }
 
@@ -225,6 +227,13 @@ internal sealed unsafe class RenderPass : IDisposable
         {
             _unlit = unlit;
             ShaderPrograms.Set(_shaders.Lit, _shaders.Unlit, unlit);
+        }
+
+        var fogScale = Math.Clamp(material.FogScale, 0f, 1f);
+        if (fogScale != _fogScale)
+        {
+            _fogScale = fogScale;
+            ShaderPrograms.Set(_shaders.Lit, _shaders.FogScale, fogScale);
         }
 
         if (material.MainTextureScale != _tiling)

@@ -19,6 +19,7 @@ internal sealed unsafe class ShaderPrograms : IDisposable
         ViewPos = Raylib.GetShaderLocation(lit, "viewPos");
         TexTiling = Raylib.GetShaderLocation(lit, "texTiling");
         Unlit = Raylib.GetShaderLocation(lit, "unlit");
+        FogScale = Raylib.GetShaderLocation(lit, "fogScale");
         Opaque = Raylib.GetShaderLocation(lit, "opaque");
         ShadowParams = Raylib.GetShaderLocation(lit, "shadowParams");
         LightVP = Raylib.GetShaderLocation(lit, "lightVP");
@@ -60,6 +61,8 @@ internal sealed unsafe class ShaderPrograms : IDisposable
     public int ViewPos { get; }
 
     public int TexTiling { get; }
+
+    public int FogScale { get; }
 
     public int Unlit { get; }
 

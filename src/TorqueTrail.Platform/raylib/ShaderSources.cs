@@ -53,6 +53,7 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform vec2 texTiling;
         uniform float unlit;
+        uniform float fogScale;
         uniform float opaque;
         uniform vec4 shadowParams;
         out vec4 finalColor;
@@ -89,7 +90,7 @@ internal static class ShaderSources
             float mode = fogParams.x;
             if (mode > 0.5)
             {
-                float d = length(viewPos - fragPosition);
+                float d = length(viewPos - fragPosition) * fogScale;
                 float visible = 1.0;
                 if (mode < 1.5) visible = 1.0 - clamp((d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
                 else if (mode < 2.5) visible = exp(-fogParams.w * d);
