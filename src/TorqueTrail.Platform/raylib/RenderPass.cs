@@ -28,6 +28,7 @@ internal sealed unsafe class RenderPass : IDisposable
     private int _drawCalls;
     private int _triangles;
     private float _unlit = -1f;
+    private float _fogScale = -1f;
     private float _opaque = -1f;
     private Vector2 _tiling = new(float.NaN);
 
@@ -78,10 +79,6 @@ internal sealed unsafe class RenderPass : IDisposable
         }
 
         Raylib.ClearBackground(ToRl(camera.ClearColor));
-        if (camera.ClearMode == CameraClear.Skybox && environment.Skybox is { } skybox)
-        {
-            RenderSky.Draw(_shaders, skybox, light, camera, width, height);
-        }
 
         var view = new Camera3D
         {
@@ -103,6 +100,15 @@ internal sealed unsafe class RenderPass : IDisposable
         }
 
         Rlgl.EnableColorBlend();
+        if (camera.ClearMode == CameraClear.Skybox && environment.Skybox is { } skybox)
+        {
+            // After the opaque pass, so the sky shades only what nothing hides; before the transparent one, which
+            // blends over it.
+            Raylib.EndMode3D();
+            RenderSky.Draw(_shaders, skybox, light, camera, width, height);
+            Raylib.BeginMode3D(view);
+        }
+
         if (_queue.Transparent.Count > 0)
         {
             SetOpaque(false);
@@ -192,6 +198,7 @@ internal sealed unsafe class RenderPass : IDisposable
 
         // Per-material values are set only when they change; force the first one of the frame.
         _unlit = -1f;
+        _fogScale = -1f;
         _tiling = new Vector2(float.NaN);
     }
 
@@ -220,6 +227,13 @@ internal sealed unsafe class RenderPass : IDisposable
         {
             _unlit = unlit;
             ShaderPrograms.Set(_shaders.Lit, _shaders.Unlit, unlit);
+        }
+
+        var fogScale = Math.Clamp(material.FogScale, 0f, 1f);
+        if (fogScale != _fogScale)
+        {
+            _fogScale = fogScale;
+            ShaderPrograms.Set(_shaders.Lit, _shaders.FogScale, fogScale);
         }
 
         if (material.MainTextureScale != _tiling)

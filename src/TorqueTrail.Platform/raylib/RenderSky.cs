@@ -3,7 +3,10 @@ using Raylib_cs;
 
 namespace TorqueTrail.Platform;
 
-/// <summary>Paints the sky over the whole window before the scene: one rectangle whose pixels each look up their view ray.</summary>
+/// <summary>
+/// Paints the sky behind the scene: one window-sized rectangle on the far plane, drawn after the opaque pass with the
+/// depth test on, so only the pixels nothing covers look up their view ray.
+/// </summary>
 internal static class RenderSky
 {
     public static void Draw(ShaderPrograms shaders, Material skybox, Light? sun, Camera camera, int width, int height)
@@ -26,6 +29,7 @@ internal static class RenderSky
             var size = sun is null ? 0f : Math.Clamp(sky.SunSize, 0f, 20f) * MathX.Deg2Rad;
             var sharpness = Math.Clamp(sky.Sharpness, 0.1f, 8f);
             ShaderPrograms.Set(shader, shaders.SkySunParams, new Vector4(size, Math.Clamp(sky.SunGlow, 0f, 1f), 1f / sharpness, 0f));
+            SetClouds(shaders, sky);
         }
         else
         {
@@ -34,10 +38,24 @@ internal static class RenderSky
             ShaderPrograms.Set(shader, shaders.SkyHorizon, skybox.Color);
             ShaderPrograms.Set(shader, shaders.SkyBottom, skybox.Color);
             ShaderPrograms.Set(shader, shaders.SkySunParams, Vector4.Zero);
+            ShaderPrograms.Set(shader, shaders.SkyCloudParams, Vector4.Zero);
         }
 
+        Rlgl.EnableDepthTest();
         Raylib.BeginShaderMode(shader);
         Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
         Raylib.EndShaderMode();
+        Rlgl.DisableDepthTest();
+    }
+
+    private static void SetClouds(ShaderPrograms shaders, SkyMaterial sky)
+    {
+        var cover = Math.Clamp(sky.CloudCover, 0f, 1f);
+        // The noise sits mostly between 0.25 and 0.75: a threshold walking down that range opens the layer up.
+        var threshold = 0.78f - (cover * 0.55f);
+        var opacity = cover > 0f ? Math.Clamp(sky.CloudOpacity, 0f, 1f) : 0f;
+        ShaderPrograms.Set(shaders.Sky, shaders.SkyCloudParams, new Vector4(threshold, 0.18f, Math.Clamp(sky.CloudScale, 0.5f, 8f), opacity));
+        ShaderPrograms.Set(shaders.Sky, shaders.SkyCloudShape, new Vector4(sky.CloudOffset.X, sky.CloudOffset.Y, 0.25f, Math.Clamp(sky.CloudShadow, 0f, 1f) * 2f));
+        ShaderPrograms.Set(shaders.Sky, shaders.SkyCloudColor, sky.CloudColor);
     }
 }

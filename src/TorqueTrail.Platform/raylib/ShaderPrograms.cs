@@ -19,6 +19,7 @@ internal sealed unsafe class ShaderPrograms : IDisposable
         ViewPos = Raylib.GetShaderLocation(lit, "viewPos");
         TexTiling = Raylib.GetShaderLocation(lit, "texTiling");
         Unlit = Raylib.GetShaderLocation(lit, "unlit");
+        FogScale = Raylib.GetShaderLocation(lit, "fogScale");
         Opaque = Raylib.GetShaderLocation(lit, "opaque");
         ShadowParams = Raylib.GetShaderLocation(lit, "shadowParams");
         LightVP = Raylib.GetShaderLocation(lit, "lightVP");
@@ -36,6 +37,9 @@ internal sealed unsafe class ShaderPrograms : IDisposable
         SkySunDir = Raylib.GetShaderLocation(sky, "sunDir");
         SkySunColor = Raylib.GetShaderLocation(sky, "sunColor");
         SkySunParams = Raylib.GetShaderLocation(sky, "sunParams");
+        SkyCloudParams = Raylib.GetShaderLocation(sky, "cloudParams");
+        SkyCloudShape = Raylib.GetShaderLocation(sky, "cloudShape");
+        SkyCloudColor = Raylib.GetShaderLocation(sky, "cloudColor");
     }
 
     public Shader Lit { get; }
@@ -57,6 +61,8 @@ internal sealed unsafe class ShaderPrograms : IDisposable
     public int ViewPos { get; }
 
     public int TexTiling { get; }
+
+    public int FogScale { get; }
 
     public int Unlit { get; }
 
@@ -88,11 +94,17 @@ internal sealed unsafe class ShaderPrograms : IDisposable
 
     public int SkySunParams { get; }
 
+    public int SkyCloudParams { get; }
+
+    public int SkyCloudShape { get; }
+
+    public int SkyCloudColor { get; }
+
     /// <summary>Compiles the shaders; null and a reason when the driver refuses one.</summary>
     public static ShaderPrograms? Load(out string error)
     {
         var lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
-        var sky = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.SkyFragment);
+        var sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         var depth = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.DepthFragment);
         var defaultId = Rlgl.GetShaderIdDefault();
         // A failed compile gives back raylib's default shader.

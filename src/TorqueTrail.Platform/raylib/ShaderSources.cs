@@ -53,6 +53,7 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform vec2 texTiling;
         uniform float unlit;
+        uniform float fogScale;
         uniform float opaque;
         uniform vec4 shadowParams;
         out vec4 finalColor;
@@ -89,7 +90,7 @@ internal static class ShaderSources
             float mode = fogParams.x;
             if (mode > 0.5)
             {
-                float d = length(viewPos - fragPosition);
+                float d = length(viewPos - fragPosition) * fogScale;
                 float visible = 1.0;
                 if (mode < 1.5) visible = 1.0 - clamp((d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
                 else if (mode < 2.5) visible = exp(-fogParams.w * d);
@@ -111,7 +112,21 @@ internal static class ShaderSources
         }
         """;
 
-    // The view ray of each pixel from the camera's axes, each pre-scaled by the half-view tangents.
+    // The sky sits exactly on the far plane (depth 1 passes the cleared depth under LEQUAL and nothing else), so it is
+    // drawn after the opaque pass and shades only the pixels the scene left uncovered.
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = p.xyww;
+        }
+        """;
+
+    // The view ray of each pixel from the camera's axes, each pre-scaled by the half-view tangents. Clouds lie on a
+    // flat layer overhead (the ray's xz over its height), two octaves of value noise cut by the coverage.
     public const string SkyFragment = """
         #version 330
         uniform vec2 resolution;
@@ -124,7 +139,28 @@ internal static class ShaderSources
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec4 sunParams;
+        uniform vec4 cloudParams;
+        uniform vec4 cloudShape;
+        uniform vec3 cloudColor;
         out vec4 finalColor;
+
+        float hash(vec2 p)
+        {
+            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
+        }
+
+        float noise(vec2 p)
+        {
+            vec2 i = floor(p);
+            vec2 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            float a = hash(i);
+            float b = hash(i + vec2(1.0, 0.0));
+            float c = hash(i + vec2(0.0, 1.0));
+            float e = hash(i + vec2(1.0, 1.0));
+            return mix(mix(a, b, f.x), mix(c, e, f.x), f.y);
+        }
+
         void main()
         {
             vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
@@ -138,6 +174,17 @@ internal static class ShaderSources
                 float disc = 1.0 - clamp((angle - sunParams.x * 0.85) / (sunParams.x * 0.15), 0.0, 1.0);
                 float glow = pow(max(c, 0.0), 64.0) * sunParams.y;
                 sky = mix(sky, sunColor, clamp(disc + glow, 0.0, 1.0));
+            }
+
+            if (d.y > 0.0 && cloudParams.w > 0.0)
+            {
+                vec2 uv = d.xz / (d.y + 0.12) * cloudParams.z + cloudShape.xy;
+                float n = noise(uv) * 0.65 + noise(uv * 2.7 + 17.0) * 0.35;
+                float cover = smoothstep(cloudParams.x, cloudParams.x + cloudParams.y, n);
+                // Thinner towards the horizon, where the layer is seen edge on and the fog takes over.
+                cover *= smoothstep(0.0, cloudShape.z, d.y) * cloudParams.w;
+                vec3 shade = cloudColor * (1.0 - cloudShape.w * (n - cloudParams.x));
+                sky = mix(sky, shade, clamp(cover, 0.0, 1.0));
             }
 
             finalColor = vec4(sky, 1.0);

@@ -32,6 +32,7 @@ public class Material
         Color = source.Color;
         Unlit = source.Unlit;
         Transparent = source.Transparent;
+        FogScale = source.FogScale;
         MainTextureScale = source.MainTextureScale;
         foreach (var (key, value) in source._textures)
         {
@@ -69,6 +70,12 @@ public class Material
 
     /// <summary>Blended by its alpha over what is behind, drawn after every opaque surface, farthest first.</summary>
     public bool Transparent { get; set; }
+
+    /// <summary>
+    /// How far the scene's fog reaches into this material, 0 (none) .. 1 (all): less than 1 for far backdrops that
+    /// stand nearer than they look, so the fog treats them as if they stood that much nearer.
+    /// </summary>
+    public float FogScale { get; set; } = 1f;
 
     public void SetTexture(string name, Texture? texture) => _textures[name] = texture;
 

@@ -35,6 +35,24 @@ public sealed class SkyMaterial : Material
     /// <summary>Strength of the glow around the sun, 0 (none) .. 1.</summary>
     public float SunGlow { get; set; } = 0.35f;
 
+    /// <summary>Share of the sky the cloud layer covers, 0 (clear) .. 1 (overcast).</summary>
+    public float CloudCover { get; set; }
+
+    /// <summary>How opaque the clouds are where they are thickest, 0..1.</summary>
+    public float CloudOpacity { get; set; } = 0.9f;
+
+    /// <summary>Colour of the clouds' lit tops; their thick parts are drawn darker by <see cref="CloudShadow"/>.</summary>
+    public Color CloudColor { get; set; } = Color.White;
+
+    /// <summary>How much darker the clouds' thick parts are, 0 (flat) .. 1.</summary>
+    public float CloudShadow { get; set; } = 0.35f;
+
+    /// <summary>Cloud puffs per unit of the layer seen straight up, 0.5 (big banks) .. 8 (small flecks).</summary>
+    public float CloudScale { get; set; } = 1.6f;
+
+    /// <summary>Shift of the cloud layer, in its own units; moving it drifts the clouds.</summary>
+    public Vector2 CloudOffset { get; set; }
+
     /// <summary>
     /// The sky's colour seen along <paramref name="direction"/> with the sun towards <paramref name="towardSun"/>
     /// (both world directions; zero for no sun). The window's sky shader computes the same.

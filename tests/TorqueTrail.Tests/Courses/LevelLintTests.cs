@@ -50,6 +50,8 @@ public sealed class LevelLintTests
     [InlineData("\"route\": [\n    [0, 0],", "\"route\": [\n    [0, 0, 0, 0],", "route[0]")]
     [InlineData("\"route\": [\n    [0, 0],", "\"route\": [\n    [20, 0],", "route[0]")]
     [InlineData("\"surface\": \"grass\"", "\"surface\": \"lava\"", "ground.surface")]
+    [InlineData("\"surface\": \"grass\"", "\"surface\": \"grass\", \"skyline\": \"volcano\"", "ground.skyline")]
+    [InlineData("\"surface\": \"grass\"", "\"surface\": \"grass\", \"skyline\": \"Hills\"", "ground.skyline")]
     [InlineData("\"width\": 9", "\"widht\": 9", "roads[0].widht")]
     [InlineData("\"width\": 9", "\"width\": 0.5", "roads[0].width")]
     [InlineData("\"kind\": \"tree\"", "\"kind\": \"palm\"", "scatter[0].kind")]

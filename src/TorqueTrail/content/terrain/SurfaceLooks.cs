@@ -48,13 +48,9 @@ internal static class SurfaceLooks
         return (Color.FromHex(light), Color.FromHex(dark), Color.FromHex(verge));
     }
 
-    /// <summary>The ground's material: a pale grain texture that the vertex colours tint.</summary>
+    /// <summary>The ground's material: a pale grain texture of its surface that the vertex colours tint.</summary>
     public static Material GroundMaterial(string surface) =>
-        ModelCache.Get($"level/ground/{surface}", () => new Material($"Ground {surface}")
-        {
-            MainTexture = ModelCache.Get("level/grain", static () =>
-                TextureFactory.Noise(128, Color.FromHex("#FFFFFF"), Color.FromHex("#B4B4B4"), 12f, seed: 21)),
-        });
+        ModelCache.Get($"level/ground/{surface}", () => new Material($"Ground {surface}") { MainTexture = GroundGrain.For(surface) });
 
     /// <summary>A road's material, with a texture carrying its grain, worn edges and (on tarmac) a dashed centre line.</summary>
     public static Material RoadMaterial(string surface) =>
@@ -64,6 +60,7 @@ internal static class SurfaceLooks
             Color ca = Color.FromHex(a), cb = Color.FromHex(b);
             var line = surface == "tarmac";
             var planks = surface == "plank";
+            var ruts = surface is "gravel" or "mud";
             var texture = ModelMaterials.Painted($"Road {surface}", 64, 128, (u, v) =>
             {
                 var n = ModelMaterials.Noise(u * 24f, v * 48f, 7) * 0.6f + (ModelMaterials.Noise(u * 6f, v * 12f, 9) * 0.4f);
@@ -71,6 +68,13 @@ internal static class SurfaceLooks
                 if (planks && (v * 16f % 1f) < 0.08f)
                 {
                     c = cb * new Color(0.7f, 0.7f, 0.7f);
+                }
+
+                // Two wheel ruts worn into loose surfaces, wandering a little along the road.
+                var wander = 0.02f * MathF.Sin(MathF.Tau * v);
+                if (ruts && MathF.Abs(MathF.Abs(u - 0.5f + wander) - 0.17f) < 0.035f)
+                {
+                    c *= new Color(0.74f, 0.72f, 0.7f);
                 }
 
                 var edge = MathF.Min(u, 1f - u);

@@ -63,6 +63,9 @@ public sealed record GroundData
 
     /// <summary>Colour of the far hills on the horizon.</summary>
     public string Horizon { get; init; } = "#6F8798";
+
+    /// <summary>Outline of the horizon: "hills", "mountains", "treeline", "dunes", "mesas" or "city".</summary>
+    public string Skyline { get; init; } = "hills";
 }
 
 /// <summary>A smooth bump (positive height) or pit (negative) of the ground: [x, z], radius and height in metres.</summary>

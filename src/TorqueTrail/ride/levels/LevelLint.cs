@@ -61,6 +61,11 @@ internal static class LevelLint
             Fail("ground.cell", "must be 1 to 20 m");
         }
 
+        if (!SkylineProfiles.Styles.Contains(g.Skyline))
+        {
+            Fail("ground.skyline", $"'{g.Skyline}' is none of {string.Join(", ", SkylineProfiles.Styles)}");
+        }
+
         if (!(g.Margin is >= 0f and <= 400f))
         {
             Fail("ground.margin", "must be 0 to 400 m");

@@ -70,7 +70,7 @@ internal sealed class LevelScenery : Component
         LevelDressing.Props(holder.Transform, Plan);
         LevelDressing.Patches(holder.Transform, Plan);
         LevelDressing.FinishGate(holder.Transform, Plan);
-        Horizon.Build(holder.Transform, Plan.Lowest, Color.FromHex(g.Horizon), g.Seed);
+        Horizon.Build(holder.Transform, Plan.Lowest, Color.FromHex(g.Horizon), g.Seed, g.Skyline);
         BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         Log.Debug($"{SceneObject.Name} ({Source}) scenery built in {BuildMilliseconds:F0} ms.");
     }

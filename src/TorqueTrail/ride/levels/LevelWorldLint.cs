@@ -6,10 +6,17 @@ namespace TorqueTrail.Ride.Levels;
 /// <summary>
 /// The rules a built, shown level must meet in the physics world, each broken rule as "field: what is wrong": the
 /// start and every route point stand over something solid, the route ends inside the finish trigger, the start lies
-/// in no game-over volume, the fall-out volume lies under all the ground. Run after the level's first physics step.
+/// in no game-over volume, the fall-out volume lies under all the ground, and the scenery keeps to its triangle
+/// budget (the software renderer pays for every triangle it is handed). Run after the level's first physics step.
 /// </summary>
 internal static class LevelWorldLint
 {
+    /// <summary>Most triangles a level's scenery may hold, everything drawn counted once.</summary>
+    public const int TriangleBudget = 90_000;
+
+    /// <summary>Most triangles the horizon ring may hold: it is drawn every frame, whatever the view.</summary>
+    public const int HorizonBudget = 4000;
+
     /// <summary>Every world rule for level <paramref name="number"/>; empty when it is sound.</summary>
     public static List<string> Check(int number, LevelObject level)
     {
@@ -93,7 +100,27 @@ internal static class LevelWorldLint
             }
         }
 
+        Triangles(obj, problems);
         return problems;
+    }
+
+    private static void Triangles(SceneObject level, List<string> problems)
+    {
+        var total = 0;
+        foreach (var renderer in level.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var count = renderer.Mesh?.TriangleCount ?? 0;
+            total += count;
+            if (renderer.SceneObject.Name == "Horizon" && count > HorizonBudget)
+            {
+                problems.Add($"ground.skyline: the horizon holds {count} triangles, over its budget of {HorizonBudget}");
+            }
+        }
+
+        if (total > TriangleBudget)
+        {
+            problems.Add($"scenery: {total} triangles, over the level budget of {TriangleBudget}");
+        }
     }
 
     /// <summary>True when <paramref name="point"/> lies in the box trigger (its own rotation and centre included).</summary>

@@ -28,6 +28,10 @@ internal static class RideSkies
         var night = Mood("ClearNight", "#050A1C", "#1E2D4C", "#0B0F18", sunColor: "#DDE6FF", sunSize: 1.6f, glow: 0.25f,
             fog: "#172033", density: 0.006f, ambient: "#44578A", ambientIntensity: 0.9f, light: "#A9BCFF", angles: new(35f, 140f));
         night.Sky.Sharpness = 2.5f;
+        Clouds(day.Sky, 0.45f, "#FFFFFF", opacity: 0.9f, shadow: 0.3f, scale: 1.4f);
+        Clouds(rain.Sky, 0.92f, "#5E646F", opacity: 0.95f, shadow: 0.55f, scale: 1.0f);
+        Clouds(evening.Sky, 0.42f, "#F3A57C", opacity: 0.85f, shadow: 0.7f, scale: 1.8f);
+        Clouds(night.Sky, 0.22f, "#2C3856", opacity: 0.7f, shadow: 0.4f, scale: 1.2f);
 
         manager.SkyBox1 = rain.Sky;
         manager.SkyBox2 = day.Sky;
@@ -37,6 +41,16 @@ internal static class RideSkies
         // What the scene holds before a level changes it, and all that level 21 gets.
         night.Apply(sun);
         sun.Intensity = NightIntensity;
+    }
+
+    // A static cloud layer painted in the sky itself: costs no mesh, and moving weather can drift it by CloudOffset.
+    private static void Clouds(SkyMaterial sky, float cover, string color, float opacity, float shadow, float scale)
+    {
+        sky.CloudCover = cover;
+        sky.CloudColor = Color.FromHex(color);
+        sky.CloudOpacity = opacity;
+        sky.CloudShadow = shadow;
+        sky.CloudScale = scale;
     }
 
     private static SkyMood Mood(string name, string top, string horizon, string bottom, string sunColor, float sunSize, float glow,
