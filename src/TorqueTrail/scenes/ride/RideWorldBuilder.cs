@@ -19,6 +19,7 @@ internal static class RideWorldBuilder
         RideSkies.Build(manager);
         manager.Rain = RainBuilder.Build(camera, manager.DirectionalLight);
         CloudBuilder.Build(camera);
+        MirrorView.Build();
         manager.Bikes = RideBikes.Build();
         Array.ForEach(manager.Bikes, bike => WheelSpray.AttachTo(bike));
         RideResultPanels.Build(RideResultPanels.FindInterface());
