@@ -6,12 +6,12 @@ namespace TorqueTrail.Effects;
 
 /// <summary>
 /// The rear-view mirror: a small low-resolution view of what is behind the bike, in an inset at the top of the screen.
-/// It draws only at quality 1 and 2 (at 0 every pixel counts) and while the player has not switched it off with M;
-/// the choice is kept in the store.
+/// It draws only at quality 1 and 2 (at 0 every pixel counts). It starts on at 2 and off at 1, where its second pass
+/// would cost about a fifth of the frame rate; M switches it either way and the choice is kept in the store.
 /// </summary>
 public sealed class MirrorView : Component
 {
-    /// <summary>Store key of the switch: 1 shown (the default), 0 off.</summary>
+    /// <summary>Store key of the switch: 1 shown, 0 off; unset, it follows the quality level.</summary>
     public const string PrefKey = "MirrorView";
 
     /// <summary>Lowest quality level the mirror draws at.</summary>
@@ -31,7 +31,7 @@ public sealed class MirrorView : Component
     /// <summary>Switches the mirror off or back on and keeps the choice.</summary>
     public void Toggle()
     {
-        Prefs.SetInt(PrefKey, Prefs.GetInt(PrefKey, 1) == 0 ? 1 : 0);
+        Prefs.SetInt(PrefKey, Wanted() ? 0 : 1);
         Refresh();
     }
 
@@ -78,5 +78,7 @@ public sealed class MirrorView : Component
 
     private void OnQuality(int level) => Refresh();
 
-    private void Refresh() => _camera.Enabled = QualitySettings.Level >= MinQuality && Prefs.GetInt(PrefKey, 1) != 0;
+    private static bool Wanted() => Prefs.GetInt(PrefKey, QualitySettings.Level >= QualitySettings.High ? 1 : 0) != 0;
+
+    private void Refresh() => _camera.Enabled = QualitySettings.Level >= MinQuality && Wanted();
 }

@@ -23,7 +23,7 @@ public sealed class EffectShotsTests : IDisposable
     {
         QualitySettings.Level = 1;
         string Shot(string name) => Path.Combine(_folder, $"effects-{name}.png");
-        using (var world = Start(2, s => s.SetInt(GameUtils.PLAYER_CONTROL, 2)))
+        using (var world = Start(2, s => { s.SetInt(GameUtils.PLAYER_CONTROL, 2); s.SetInt(MirrorView.PrefKey, 1); }))
         {
             WindowScene.Run(world.Engine, $"""
                 key W down
@@ -38,7 +38,7 @@ public sealed class EffectShotsTests : IDisposable
                 """);
         }
 
-        using (var world = Start(3, s => s.SetInt(GameUtils.PLAYER_CONTROL, 2)))
+        using (var world = Start(3, s => { s.SetInt(GameUtils.PLAYER_CONTROL, 2); s.SetInt(MirrorView.PrefKey, 1); }))
         {
             WindowScene.Run(world.Engine, $"""
                 key W down

@@ -16,10 +16,10 @@ public sealed class MirrorTests : IDisposable
     [InlineData(0, false)]
     [InlineData(1, true)]
     [InlineData(2, true)]
-    public void The_mirror_draws_at_quality_1_and_2_only(int quality, bool shown)
+    public void The_mirror_switched_on_draws_at_quality_1_and_2_only(int quality, bool shown)
     {
         QualitySettings.Level = quality;
-        using var world = Start(1);
+        using var world = Start(1, s => s.SetInt(MirrorView.PrefKey, 1));
         var mirror = SceneObject.FindObjectOfType<MirrorView>()!;
         Assert.Equal(shown, mirror.Showing);
         // The inset never takes over the main view.
@@ -29,10 +29,21 @@ public sealed class MirrorTests : IDisposable
         Assert.Equal(!shown, mirror.Showing);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void Left_unset_the_mirror_starts_on_at_quality_2_only(int quality, bool shown)
+    {
+        QualitySettings.Level = quality;
+        using var world = Start(1);
+        Assert.Equal(shown, SceneObject.FindObjectOfType<MirrorView>()!.Showing);
+    }
+
     [Fact]
     public void M_switches_the_mirror_off_and_on_and_the_choice_is_kept()
     {
-        QualitySettings.Level = 1;
+        QualitySettings.Level = 2;
         using var world = Start(1);
         var mirror = SceneObject.FindObjectOfType<MirrorView>()!;
         Assert.True(mirror.Showing);
@@ -51,7 +62,7 @@ public sealed class MirrorTests : IDisposable
     [Fact]
     public void The_mirror_looks_back_along_the_bike()
     {
-        QualitySettings.Level = 1;
+        QualitySettings.Level = 2;
         using var world = Start(1);
         world.Frames(2);
         var mirror = SceneObject.FindObjectOfType<MirrorView>()!;
