@@ -31,6 +31,7 @@ internal sealed unsafe class RenderPass : IDisposable
     private float _fogScale = -1f;
     private float _opaque = -1f;
     private Vector2 _tiling = new(float.NaN);
+    private RenderTexture2D _inset;
 
     private RenderPass(ShaderPrograms shaders)
     {
@@ -68,10 +69,50 @@ internal sealed unsafe class RenderPass : IDisposable
             return;
         }
 
+        var shadowed = DrawView(engine, world, camera, width, height, allowShadows: true);
+        var casters = shadowed ? _queue.Casters.Count : 0;
+        var culled = _queue.Culled;
+        foreach (var inset in world.Cameras)
+        {
+            if (inset.IsInset)
+            {
+                DrawInset(engine, world, inset, width, height);
+            }
+        }
+
+        // raylib's own defaults, for any layer that draws in 3D after us.
+        Rlgl.SetClipPlanes(0.01, 1000.0);
+        LastFrame = new RenderStats(_drawCalls, _triangles, culled, casters);
+        if (_frame % 300 == 0)
+        {
+            _meshes.ReleaseIdle(_frame);
+            _textures.ReleaseIdle(_frame, GpuMeshes.IdleFrames);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_inset.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(_inset);
+        }
+
+        _shadows.Dispose();
+        _meshes.Dispose();
+        _textures.Dispose();
+        // Not UnloadMaterial: it would also unload the shader twice and textures the caches own.
+        Raylib.MemFree(_lit.Maps);
+        Raylib.MemFree(_depth.Maps);
+        _shaders.Dispose();
+    }
+
+    // One camera's view into the bound target (window or texture) of width x height pixels; true when shadowed.
+    private bool DrawView(Engine engine, RenderWorld world, Camera camera, int width, int height, bool allowShadows)
+    {
         var environment = world.Environment;
         var light = world.MainLight;
         _queue.Build(world, camera, width / (float)Math.Max(height, 1));
-        var shadowed = QualitySettings.ShadowsEnabled && light is { Shadows: true } && light.Intensity > 0f
+        var shadowed = allowShadows && QualitySettings.ShadowsEnabled && light is { Shadows: true } && light.Intensity > 0f
             && _shadows.Ensure(QualitySettings.ShadowMapSize);
         if (shadowed)
         {
@@ -130,25 +171,34 @@ internal sealed unsafe class RenderPass : IDisposable
             Rlgl.ActiveTextureSlot(0);
         }
 
-        // raylib's own defaults, for any layer that draws in 3D after us.
-        Rlgl.SetClipPlanes(0.01, 1000.0);
-        LastFrame = new RenderStats(_drawCalls, _triangles, _queue.Culled, shadowed ? _queue.Casters.Count : 0);
-        if (_frame % 300 == 0)
-        {
-            _meshes.ReleaseIdle(_frame);
-            _textures.ReleaseIdle(_frame, GpuMeshes.IdleFrames);
-        }
+        return shadowed;
     }
 
-    public void Dispose()
+    // An inset camera renders at low resolution into its own texture, which is then laid over its rectangle.
+    private void DrawInset(Engine engine, RenderWorld world, Camera inset, int width, int height)
     {
-        _shadows.Dispose();
-        _meshes.Dispose();
-        _textures.Dispose();
-        // Not UnloadMaterial: it would also unload the shader twice and textures the caches own.
-        Raylib.MemFree(_lit.Maps);
-        Raylib.MemFree(_depth.Maps);
-        _shaders.Dispose();
+        var rect = inset.Inset;
+        var scale = Math.Clamp(inset.InsetResolution, 0.1f, 1f);
+        var w = Math.Max(8, (int)(rect.Z * width * scale));
+        var h = Math.Max(8, (int)(rect.W * height * scale));
+        if (_inset.Id == 0 || _inset.Texture.Width != w || _inset.Texture.Height != h)
+        {
+            if (_inset.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(_inset);
+            }
+
+            _inset = Raylib.LoadRenderTexture(w, h);
+        }
+
+        Raylib.BeginTextureMode(_inset);
+        DrawView(engine, world, inset, w, h, allowShadows: false);
+        Raylib.EndTextureMode();
+        // Render textures are stored bottom-up: a negative source height turns it the right way.
+        var source = new Rectangle(0, 0, w, -h);
+        var target = new Rectangle(rect.X * width, rect.Y * height, rect.Z * width, rect.W * height);
+        Raylib.DrawRectangleRec(new Rectangle(target.X - 3, target.Y - 3, target.Width + 6, target.Height + 6), new RlColor(20, 24, 33, 230));
+        Raylib.DrawTexturePro(_inset.Texture, source, target, Vector2.Zero, 0f, RlColor.White);
     }
 
     private bool DrawShadowMap(RenderWorld world, Camera camera, Light light)

@@ -49,6 +49,18 @@ public sealed class Camera : Component
     /// <summary>Cameras with higher depth win; the default is 0.</summary>
     public float Depth { get; set; }
 
+    /// <summary>
+    /// Where an inset camera draws over the main view, in window fractions from the top-left (x, y, width, height);
+    /// zero (the default) makes a full-window camera. An inset never becomes <see cref="Active"/>.
+    /// </summary>
+    public Vector4 Inset { get; set; }
+
+    /// <summary>Pixels an inset renders per window pixel it covers, 0.1..1: lower is cheaper and blockier.</summary>
+    public float InsetResolution { get; set; } = 0.5f;
+
+    /// <summary>Whether this camera draws into a small rectangle over the main view.</summary>
+    public bool IsInset => Inset.Z > 0f && Inset.W > 0f;
+
     /// <summary>Layers this camera draws, one bit per <see cref="SceneObject.Layer"/> (all by default).</summary>
     public int CullingMask { get; set; } = ~0;
 

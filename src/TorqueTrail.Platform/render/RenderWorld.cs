@@ -45,6 +45,11 @@ internal sealed class RenderWorld : IEngineSystem
             Camera? best = null;
             foreach (var camera in _cameras)
             {
+                if (camera.IsInset)
+                {
+                    continue;
+                }
+
                 if (best is null || camera.Depth > best.Depth)
                 {
                     best = camera;

@@ -1,3 +1,4 @@
+using TorqueTrail.Effects;
 using TorqueTrail.Platform;
 using TorqueTrail.Ride;
 using TorqueTrail.Ride.Levels;
@@ -25,6 +26,7 @@ internal static class RideHudBuilder
         holder.CornerRadius = GaugeSize;
         holder.RaycastTarget = false;
         holder.Shadow = null;
+        var glow = HudEffects.AddGlow(holder.Transform);
         UiKit.Box(holder.Transform, "SpeedRing", Place.Fill(14f), UiKit.Track, 999f);
         var fill = UiKit.Box(holder.Transform, "SpeedFill", Place.Fill(14f), UiKit.Accent, 999f);
         fill.FillMethod = FillMethod.Radial360;
@@ -37,6 +39,7 @@ internal static class RideHudBuilder
         camera.BikeUI.speedFillBarImage = fill;
         camera.BikeUI.speedText = speed;
         camera.BikeUI.GearText = gear;
+        HudEffects.Attach(holder.Transform, glow, gearPill.Transform, gear);
     }
 
     private static void TimerAndProgress(Transform panel, RideLevelSet? levels)

@@ -1,3 +1,4 @@
+using TorqueTrail.Effects;
 using TorqueTrail.Platform;
 using TorqueTrail.Ride;
 using TorqueTrail.Ride.Levels;
@@ -16,8 +17,11 @@ internal static class RideWorldBuilder
         var managerObject = new SceneObject("LevelManager");
         var manager = managerObject.AddComponent<LevelManager>();
         RideSkies.Build(manager);
-        manager.Rain = RideRain.Build(camera);
+        manager.Rain = RainBuilder.Build(camera, manager.DirectionalLight);
+        CloudBuilder.Build(camera);
+        MirrorView.Build();
         manager.Bikes = RideBikes.Build();
+        Array.ForEach(manager.Bikes, bike => WheelSpray.AttachTo(bike));
         RideResultPanels.Build(RideResultPanels.FindInterface());
         manager.MainCamera = camera;
         manager.Levels = levels.Levels;
