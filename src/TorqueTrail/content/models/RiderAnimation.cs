@@ -54,7 +54,7 @@ public static class RiderAnimation
         var brace = PoseOf(rest, joints, () =>
         {
             // Off the seat on the pegs, back straighter, ready to take the landing in the knees.
-            rig.Hips.LocalPosition += new Vector3(0f, 0.05f, 0.05f);
+            rig.Hips.LocalPosition += new Vector3(0f, 0.04f, -0.015f);
             rig.Spine.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * MathX.Deg2Rad);
             rig.Neck.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitX, -4f * MathX.Deg2Rad);
         });
