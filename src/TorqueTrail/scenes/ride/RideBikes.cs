@@ -53,6 +53,7 @@ internal static class RideBikes
             var figure = RiderModels.Build(r);
             parts.Mount(figure);
             var rig = figure.RequireComponent<RiderRig>();
+            BikeAnimation.Fit(control, parts, figure);
             figure.SetActive(false);
             riders[r] = figure;
             pelvis[r] = rig.Hips.SceneObject;
