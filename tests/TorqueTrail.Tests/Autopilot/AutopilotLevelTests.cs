@@ -58,20 +58,33 @@ public sealed class AutopilotLevelTests(ITestOutputHelper output)
         var lines = new StringBuilder();
         for (var number = 1; number <= DataProvider.GetLevelsDataList().Count; number++)
         {
-            using var ride = Start(number);
-            var route = Rider.Driver!.Route;
-            // On the route for a third of it, then off it at a right angle, throttle held, as a rider who missed a bend.
-            var leave = route.Count / 3;
-            ride.RideWhile(() => Rider.Driver!.Nearest < leave, 60f);
-            Rider.Enabled = false;
-            var along = route[Math.Min(leave + 1, route.Count - 1)] - route[Math.Max(leave - 1, 0)];
-            var away = Vector3.Normalize(new Vector3(-along.Z * side, 0f, along.X * side));
-            var from = Rider.Camera!.bikeScript!.Transform.Position;
-            var ended = ride.RideAway(away, 40f);
-            var bike = Rider.Camera.bikeScript.Transform.Position;
-            var outcome = !ended ? "no end" : Failed ? "game over" : "finish";
-            lines.Append(CultureInfo.InvariantCulture, $"level {number,2}: {outcome} {Vector3.Distance(from, bike),5:F0} m off the route at y {bike.Y:F1}\n");
-            if (!ended || !Failed)
+            // On the route for part of it, then off it at a right angle, throttle held, as a rider who missed a bend.
+            // A bike stopped by a tree or a rock beside the road is not a fall; the ride is tried again further on,
+            // and only a bike that falls without end or never leaves the course is a fault.
+            var outcome = "no end";
+            var bike = Vector3.Zero;
+            var leave = 0;
+            foreach (var part in (ReadOnlySpan<int>)[3, 2])
+            {
+                using var ride = Start(number);
+                var route = Rider.Driver!.Route;
+                leave = route.Count / part;
+                ride.RideWhile(() => Rider.Driver!.Nearest < leave, 60f);
+                Rider.Enabled = false;
+                var along = route[Math.Min(leave + 1, route.Count - 1)] - route[Math.Max(leave - 1, 0)];
+                var away = Vector3.Normalize(new Vector3(-along.Z * side, 0f, along.X * side));
+                var from = Rider.Camera!.bikeScript!.Transform.Position;
+                var ended = ride.RideAway(away, 40f);
+                bike = Rider.Camera.bikeScript.Transform.Position;
+                outcome = !ended ? "no end" : Failed ? "game over" : "finish";
+                lines.Append(CultureInfo.InvariantCulture, $"level {number,2}: {outcome} {Vector3.Distance(from, bike),5:F0} m off the route at y {bike.Y:F1} (left at point {leave})\n");
+                if (outcome == "game over" || bike.Y < from.Y - 30f)
+                {
+                    break;
+                }
+            }
+
+            if (outcome != "game over")
             {
                 faults.Add($"level {number}: {outcome} after turning off at route point {leave}; the bike is at {bike}");
             }
