@@ -89,7 +89,22 @@ public sealed partial class BikeCamera
         Transform.Rotation = MathX.FromEulerDegrees(new Vector3(-Angle, _chaseYaw, 0f));
         var aim = target!.Position + new Vector3(0f, height, 0f);
         var back = -Transform.Forward;
-        Transform.Position = aim + (back * ChaseDistance(aim, back));
+        Transform.Position = aim + (back * (ChaseDistance(aim, back) + SpeedLag()));
+    }
+
+    /// <summary>Most the chase view drops back at top speed, metres.</summary>
+    public const float MaxSpeedLag = 1.5f;
+
+    /// <summary>
+    /// How far the chase view has dropped back behind its distance: it eases towards a share of
+    /// <see cref="MaxSpeedLag"/> that grows with the reading, so the camera falls back as the bike pulls away and
+    /// catches up as it slows, which a player reads as speed.
+    /// </summary>
+    private float SpeedLag()
+    {
+        var wanted = MaxSpeedLag * Math.Clamp((bikeScript?.speed ?? 0f) / 220f, 0f, 1f);
+        _speedLag += (wanted - _speedLag) * Math.Clamp(GameTime.DeltaTime * 2f, 0f, 1f);
+        return _speedLag;
     }
 
     private void SetCameraEnabled(bool enabled)

@@ -74,6 +74,7 @@ public sealed partial class BikeCamera : Component
 
     private Rigidbody? _body;
     private Camera? _camera;
+    private float _speedLag;
 
     /// <summary>Throttle from the on-screen button: 0 released, 1 held.</summary>
     public void BikeAccelForward(float amount)

@@ -106,6 +106,30 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void At_speed_the_chase_view_drops_back_and_it_catches_up_again_when_the_bike_slows()
+    {
+        using var world = RidePanelScene.Start();
+        world.Seconds(0.5);
+        var camera = RidePanelScene.Camera;
+        float Behind() => Vector3.Distance(camera.Transform.Position, RidePanelScene.Bike.Transform.Position + new Vector3(0f, camera.height, 0f));
+        Assert.Equal(camera.distance, Behind(), 1);
+
+        // Full throttle down the straight: the view falls back with the reading, and comes in again under braking.
+        camera.BikeAccelForward(1f);
+        world.Seconds(8);
+        var fast = RidePanelScene.Bike.speed;
+        Assert.True(fast > 100f, $"reading {fast:F0}");
+        Assert.InRange(Behind() - camera.distance, BikeCamera.MaxSpeedLag * fast / 220f * 0.8f, BikeCamera.MaxSpeedLag * fast / 220f * 1.1f);
+
+        camera.BikeAccelForward(0f);
+        camera.BikeAccelBack(-1f);
+        camera.BikeHandBrake(true);
+        world.Seconds(6);
+        Assert.True(RidePanelScene.Bike.speed < 10f, $"reading {RidePanelScene.Bike.speed:F0}");
+        Assert.InRange(Behind() - camera.distance, -0.05f, BikeCamera.MaxSpeedLag * 0.1f);
+    }
+
+    [Fact]
     public void With_a_wall_behind_the_bike_the_chase_camera_stands_in_front_of_it()
     {
         const float wallBehind = 3f;
