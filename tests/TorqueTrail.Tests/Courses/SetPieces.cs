@@ -46,7 +46,7 @@ internal static class SetPieces
                 if (!alike && pieces[a].Shape.Overlap(pieces[b].Shape) > Slack)
                 {
                     // Name the ramp, else the block, first: the other piece is what it stands in.
-                    var (first, second) = Rank(pieces[a].Name) < Rank(pieces[b].Name) ? (pieces[a].Name, pieces[b].Name) : (pieces[b].Name, pieces[a].Name);
+                    var (first, second) = Rank(pieces[a].Name) <= Rank(pieces[b].Name) ? (pieces[a].Name, pieces[b].Name) : (pieces[b].Name, pieces[a].Name);
                     problems.Add($"{first}: stands in {second}");
                 }
             }
