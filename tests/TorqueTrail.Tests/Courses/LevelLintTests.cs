@@ -40,7 +40,7 @@ public sealed class LevelLintTests
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
-        Assert.Equal(8, fixture.Set.Built.Count(static b => b.Source != "placeholder"));
+        Assert.Equal(RideLevelsBuilder.LevelCount, fixture.Set.Built.Count(static b => b.Source != "placeholder"));
     }
 
     [Theory]
