@@ -21,8 +21,8 @@ public sealed class LaterLevelRideTests(ITestOutputHelper output)
 
     public const float Longest = 0.85f;
 
-    /// <summary>Levels whose clean run is still quicker than the band: the jump park and the ice ridges need more course.</summary>
-    private static readonly int[] _shortYet = [19, 36];
+    /// <summary>Levels whose clean run is still a little quicker than the band: the ice ridges need more course.</summary>
+    private static readonly int[] _shortYet = [36];
 
     public static TheoryData<int> LaterLevels => [.. Enumerable.Range(9, 32)];
 
