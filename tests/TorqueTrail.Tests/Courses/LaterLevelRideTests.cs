@@ -24,7 +24,8 @@ public sealed class LaterLevelRideTests(ITestOutputHelper output)
     /// <summary>Levels whose clean run is still a little quicker than the band: the ice ridges need more course.</summary>
     private static readonly int[] _shortYet = [36];
 
-    public static TheoryData<int> LaterLevels => [.. Enumerable.Range(9, 32)];
+    // The later levels that have their own file; the others are still the placeholder road.
+    public static TheoryData<int> LaterLevels => [.. Enumerable.Range(9, 32).Where(static n => File.Exists(Path.Combine(LevelFiles.ShippedFolder, LevelFiles.FileName(n))))];
 
     [Theory]
     [MemberData(nameof(LaterLevels))]

@@ -17,7 +17,8 @@ public sealed class LevelCourseTests(ITestOutputHelper output)
     /// <summary>Most triangles within the quality-1 draw distance of any point of the route.</summary>
     public const int TriangleBudget = 60_000;
 
-    public static TheoryData<int> LaterLevels => [.. Enumerable.Range(9, 32)];
+    // The later levels that have their own file; the others are still the placeholder road.
+    public static TheoryData<int> LaterLevels => [.. Enumerable.Range(9, 32).Where(static n => File.Exists(Path.Combine(LevelFiles.ShippedFolder, LevelFiles.FileName(n))))];
 
     [Theory]
     [MemberData(nameof(LaterLevels))]

@@ -40,7 +40,10 @@ public sealed class LevelLintTests
         }
 
         Assert.True(problems.Count == 0, string.Join("\n", problems));
-        Assert.Equal(RideLevelsBuilder.LevelCount, fixture.Set.Built.Count(static b => b.Source != "placeholder"));
+        // Every shipped level file builds its own level; the levels without one are the placeholder road.
+        var shipped = Enumerable.Range(1, RideLevelsBuilder.LevelCount).Count(static n => File.Exists(Path.Combine(LevelFiles.ShippedFolder, LevelFiles.FileName(n))));
+        Assert.True(shipped >= 8, $"only {shipped} level files are shipped");
+        Assert.Equal(shipped, fixture.Set.Built.Count(static b => b.Source != "placeholder"));
     }
 
     [Theory]

@@ -11,8 +11,12 @@ namespace TorqueTrail.Ride.Levels;
 /// </summary>
 internal static class LevelWorldLint
 {
-    /// <summary>Most triangles a level's scenery may hold, everything drawn counted once.</summary>
-    public const int TriangleBudget = 90_000;
+    /// <summary>
+    /// Most triangles a level's scenery may hold, everything counted once: a guard on memory and build time. What a
+    /// frame costs is the share within the draw distance, which the course checks hold to 60 000 from any point of
+    /// the route.
+    /// </summary>
+    public const int TriangleBudget = 300_000;
 
     /// <summary>Most triangles the horizon ring may hold: it is drawn every frame, whatever the view.</summary>
     public const int HorizonBudget = 4000;
