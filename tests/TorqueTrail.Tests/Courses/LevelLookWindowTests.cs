@@ -47,17 +47,6 @@ public sealed class LevelLookWindowTests : IDisposable
         Rider.Transform.Rotation = facing;
 
         var shot = Path.Combine(_folder, $"look-level{number:D2}.png");
-        WindowScene.Run(world.Engine, $"""
-            wait 0.3
-            key W down
-            wait 2.5
-            screenshot "{shot}"
-            quit
-            """);
-
-        WindowScene.Keep(shot);
-        var image = WindowScreenshots.Read(shot);
-        Assert.NotNull(image);
-        Assert.True(WindowScene.DistinctColours(image) >= 60, $"level {number}: a flat frame");
+        WindowScene.ShootRide(world.Engine, shot, 0.3, 2.5, $"level {number}");
     }
 }

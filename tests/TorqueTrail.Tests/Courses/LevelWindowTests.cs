@@ -48,18 +48,7 @@ public sealed class LevelWindowTests : IDisposable
             camera.AddComponent<ChaseCamera>().Target = bike.Transform;
         });
         var shot = Path.Combine(_folder, $"level{number:D2}.png");
-        WindowScene.Run(world.Engine, $"""
-            wait 0.5
-            key W down
-            wait 2
-            screenshot "{shot}"
-            quit
-            """);
-
-        WindowScene.Keep(shot);
-        var image = WindowScreenshots.Read(shot);
-        Assert.NotNull(image);
-        Assert.True(WindowScene.DistinctColours(image) >= 60, $"level {number}: a flat frame");
+        WindowScene.ShootRide(world.Engine, shot, 0.5, 2, $"level {number}");
     }
 
     // Day, rain and dusk, roughly as the riding scene's three skies; the scene's own skies replace these.

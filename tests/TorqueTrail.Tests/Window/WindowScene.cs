@@ -93,6 +93,20 @@ internal static class WindowScene
         }
     }
 
+    /// <summary>
+    /// Holds the throttle for <paramref name="rideSeconds"/> after <paramref name="settleSeconds"/>, shoots the window to
+    /// <paramref name="shot"/>, keeps it, and fails when the frame is nearly one colour.
+    /// </summary>
+    public static void ShootRide(Engine engine, string shot, double settleSeconds, double rideSeconds, string what)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        Run(engine, string.Create(inv, $"wait {settleSeconds}\nkey W down\nwait {rideSeconds}\nscreenshot \"{shot}\"\nquit\n"));
+        Keep(shot);
+        var image = WindowScreenshots.Read(shot);
+        Assert.NotNull(image);
+        Assert.True(DistinctColours(image) >= 60, $"{what}: a flat frame");
+    }
+
     /// <summary>Distinct colours in an image, with each channel rounded to 16 levels.</summary>
     public static int DistinctColours(Texture image)
     {
