@@ -11,15 +11,16 @@ public static partial class StaticBatch
     /// <summary>
     /// Merges every enabled renderer on active objects under <paramref name="root"/> (root included) by material and by
     /// <paramref name="cellSize"/>-metre squares of the ground plan (0: one area), so far areas are still culled. A
-    /// part that fits in a square goes whole into the square of its middle; a larger one (a road, a ground chunk) is
-    /// cut along the squares, each triangle going to the square of its middle, so culling stays as fine as the squares.
+    /// part goes whole into the square of its middle, unless <paramref name="cutLarge"/> is set and it is larger than a
+    /// square (a road, a ground chunk): then it is cut along the squares, each triangle going to the square of its
+    /// middle, so culling stays as fine as the squares. A small room leaves it off, so its walls stay whole.
     /// Renderers with different <see cref="MeshRenderer.DrawDistanceScale"/> stay apart, and each batch keeps its
     /// parts' scale. The merged meshes keep every vertex where it was in the world; they hang under
     /// <paramref name="root"/> as objects named "Static Batch N", so moving or hiding the root moves or hides them.
     /// The original renderers are disabled (their objects, colliders and scripts stay). Transparent materials are left
     /// alone: they need sorting. Returns the new renderers.
     /// </summary>
-    public static IReadOnlyList<MeshRenderer> Combine(SceneObject root, float cellSize = 64f)
+    public static IReadOnlyList<MeshRenderer> Combine(SceneObject root, float cellSize = 64f, bool cutLarge = false)
     {
         ArgumentNullException.ThrowIfNull(root);
         var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
@@ -38,7 +39,7 @@ public static partial class StaticBatch
             {
                 Add(groups, key, new Piece(renderer, null));
             }
-            else if (bounds.Size.X <= cellSize && bounds.Size.Z <= cellSize)
+            else if (!cutLarge || (bounds.Size.X <= cellSize && bounds.Size.Z <= cellSize))
             {
                 Add(groups, key with { X = Cell(bounds.Center.X, cellSize), Z = Cell(bounds.Center.Z, cellSize) }, new Piece(renderer, null));
             }

@@ -99,7 +99,7 @@ public sealed class StaticBatchTests
             renderer.Mesh = MeshFactory.Plane(8f, 200f, 2, 50);
             renderer.Material = _stone;
             original.AddRange(Faces(renderer.Mesh, road.Transform.LocalToWorld));
-            batches = StaticBatch.Combine(root, cellSize: 64f);
+            batches = StaticBatch.Combine(root, cellSize: 64f, cutLarge: true);
         });
 
         Assert.Equal(4, batches.Count);

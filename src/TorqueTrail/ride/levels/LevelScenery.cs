@@ -81,7 +81,7 @@ internal sealed class LevelScenery : Component
         // Everything so far stands still: merged per material and square it draws in a few calls a square, and the
         // squares beyond the draw distance or behind the camera are skipped whole. The horizon follows the camera, so
         // it comes after.
-        StaticBatch.Combine(holder, BatchCell);
+        StaticBatch.Combine(holder, BatchCell, cutLarge: true);
         Horizon.Build(holder.Transform, Plan.Lowest, Color.FromHex(g.Horizon), g.Seed, g.Skyline);
         BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         Log.Debug($"{SceneObject.Name} ({Source}) scenery built in {BuildMilliseconds:F0} ms.");
