@@ -14,6 +14,19 @@ public sealed class MeshRenderer : Component
     /// <summary>Whether the mesh casts a shadow when shadows are on.</summary>
     public bool CastShadows { get; set; } = true;
 
+    /// <summary>
+    /// The share of the quality level's draw distance within which this renderer is drawn, 0..1 (1: all of it). Small
+    /// props use less: past a few dozen metres they are a handful of pixels, so they drop out first, soonest at low
+    /// quality, where the draw distance is shortest.
+    /// </summary>
+    public float DrawDistanceScale
+    {
+        get => _drawDistanceScale;
+        set => _drawDistanceScale = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f;
+    }
+
+    private float _drawDistanceScale = 1f;
+
     /// <summary>The mesh's bounds in world space (a point at the object's position without a mesh).</summary>
     public Bounds WorldBounds =>
         Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, Transform.Position);

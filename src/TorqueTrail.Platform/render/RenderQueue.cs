@@ -59,7 +59,7 @@ internal sealed class RenderQueue
             var layerBit = 1 << (renderer.SceneObject.Layer & 31);
             var bounds = renderer.WorldBounds;
             var distance = bounds.DistanceTo(CameraPosition);
-            if ((camera.CullingMask & layerBit) == 0 || distance > DrawDistance || !frustum.Intersects(bounds))
+            if ((camera.CullingMask & layerBit) == 0 || distance > DrawDistance * renderer.DrawDistanceScale || !frustum.Intersects(bounds))
             {
                 Culled++;
                 continue;

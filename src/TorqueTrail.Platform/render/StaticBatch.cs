@@ -3,24 +3,28 @@ using System.Numerics;
 namespace TorqueTrail.Platform;
 
 /// <summary>
-/// Merges the meshes of scenery that never moves into a few meshes, one per material and area, so a garage of
+/// Merges the meshes of scenery that never moves into a few meshes, one per material and area, so a level of
 /// hundreds of parts draws in a handful of calls. Meant for scene builders, after the scenery is placed.
 /// </summary>
-public static class StaticBatch
+public static partial class StaticBatch
 {
     /// <summary>
     /// Merges every enabled renderer on active objects under <paramref name="root"/> (root included) by material and by
-    /// <paramref name="cellSize"/>-metre squares of the ground plan (0: one area), so far areas are still culled.
-    /// The merged meshes keep every vertex where it was in the world; they hang under <paramref name="root"/> as
-    /// objects named "Static Batch N", so moving or hiding the root moves or hides them. The original renderers are
-    /// disabled (their objects, colliders and scripts stay). Transparent materials are left alone: they need sorting.
-    /// Returns the new renderers.
+    /// <paramref name="cellSize"/>-metre squares of the ground plan (0: one area), so far areas are still culled. A
+    /// part goes whole into the square of its middle, unless <paramref name="cutLarge"/> is set and it is larger than a
+    /// square (a road, a ground chunk): then it is cut along the squares, each triangle going to the square of its
+    /// middle, so culling stays as fine as the squares. A small room leaves it off, so its walls stay whole.
+    /// Renderers with different <see cref="MeshRenderer.DrawDistanceScale"/> stay apart, and each batch keeps its
+    /// parts' scale. The merged meshes keep every vertex where it was in the world; they hang under
+    /// <paramref name="root"/> as objects named "Static Batch N", so moving or hiding the root moves or hides them.
+    /// The original renderers are disabled (their objects, colliders and scripts stay). Transparent materials are left
+    /// alone: they need sorting. Returns the new renderers.
     /// </summary>
-    public static IReadOnlyList<MeshRenderer> Combine(SceneObject root, float cellSize = 64f)
+    public static IReadOnlyList<MeshRenderer> Combine(SceneObject root, float cellSize = 64f, bool cutLarge = false)
     {
         ArgumentNullException.ThrowIfNull(root);
         var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
-        var groups = new Dictionary<(Material Material, bool Casts, int X, int Z), List<MeshRenderer>>();
+        var groups = new Dictionary<BatchKey, List<Piece>>();
         foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!renderer.Enabled || renderer.Mesh is not { } mesh || renderer.Material is not { } material || material.Transparent
@@ -29,86 +33,101 @@ public static class StaticBatch
                 continue;
             }
 
-            var center = renderer.WorldBounds.Center;
-            var key = cellSize > 0
-                ? (material, renderer.CastShadows, (int)MathF.Floor(center.X / cellSize), (int)MathF.Floor(center.Z / cellSize))
-                : (material, renderer.CastShadows, 0, 0);
-            if (!groups.TryGetValue(key, out var list))
+            var key = new BatchKey(material, renderer.CastShadows, renderer.DrawDistanceScale, 0, 0);
+            var bounds = renderer.WorldBounds;
+            if (cellSize <= 0f)
             {
-                groups[key] = list = [];
+                Add(groups, key, new Piece(renderer, null));
             }
-
-            list.Add(renderer);
+            else if (!cutLarge || (bounds.Size.X <= cellSize && bounds.Size.Z <= cellSize))
+            {
+                Add(groups, key with { X = Cell(bounds.Center.X, cellSize), Z = Cell(bounds.Center.Z, cellSize) }, new Piece(renderer, null));
+            }
+            else
+            {
+                foreach (var (x, z, triangles) in Cut(mesh, renderer.Transform.LocalToWorld, cellSize))
+                {
+                    Add(groups, key with { X = x, Z = z }, new Piece(renderer, triangles));
+                }
+            }
         }
 
         var made = new List<MeshRenderer>();
-        foreach (var ((material, casts, _, _), renderers) in groups)
+        foreach (var (key, pieces) in groups)
         {
             var builder = new MeshBuilder();
-            foreach (var renderer in renderers)
+            foreach (var piece in pieces)
             {
-                var mesh = renderer.Mesh!;
-                if (builder.VertexCount + mesh.VertexCount > Mesh.MaxVertices)
+                var mesh = piece.Renderer.Mesh!;
+                var adds = piece.Triangles is null ? mesh.VertexCount : Math.Min(mesh.VertexCount, piece.Triangles.Count * 3);
+                if (builder.VertexCount > 0 && builder.VertexCount + adds > Mesh.MaxVertices)
                 {
-                    made.Add(Emit(root, material, casts, builder, made.Count));
+                    made.Add(Emit(root, key, builder, made.Count));
                     builder = new MeshBuilder();
                 }
 
-                Append(builder, mesh, renderer.Transform.LocalToWorld * toRoot);
-                renderer.Enabled = false;
+                Append(builder, mesh, piece.Renderer.Transform.LocalToWorld * toRoot, piece.Triangles);
+                piece.Renderer.Enabled = false;
             }
 
             if (builder.VertexCount > 0)
             {
-                made.Add(Emit(root, material, casts, builder, made.Count));
+                made.Add(Emit(root, key, builder, made.Count));
             }
         }
 
         return made;
     }
 
-    private static void Append(MeshBuilder builder, Mesh mesh, Matrix4x4 toRoot)
+    private static int Cell(float at, float cellSize) => (int)MathF.Floor(at / cellSize);
+
+    private static void Add(Dictionary<BatchKey, List<Piece>> groups, BatchKey key, Piece piece)
     {
-        var first = builder.VertexCount;
-        // Normals go through the inverse transpose, so non-uniform scale keeps them perpendicular to the surface.
-        var normalMatrix = Matrix4x4.Invert(toRoot, out var inv) ? Matrix4x4.Transpose(inv) : toRoot;
-        var normals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : mesh.ComputeNormals();
-        for (var i = 0; i < mesh.VertexCount; i++)
+        if (!groups.TryGetValue(key, out var list))
         {
-            var normal = Vector3.TransformNormal(normals[i], normalMatrix);
-            normal = normal.LengthSquared() > 1e-20f ? Vector3.Normalize(normal) : Vector3.UnitY;
-            var uv = mesh.Uv.Length == mesh.VertexCount ? mesh.Uv[i] : Vector2.Zero;
-            builder.AddVertex(Vector3.Transform(mesh.Positions[i], toRoot), normal, uv);
-            if (mesh.Colors is { } colors)
-            {
-                builder.Colors[first + i] = colors[i];
-                builder.HasColors = true;
-            }
+            groups[key] = list = [];
         }
 
-        // A mirroring transform turns the winding inside out; swap two corners to keep fronts in front.
-        var mirrored = toRoot.GetDeterminant() < 0f;
+        list.Add(piece);
+    }
+
+    // The mesh's triangles sorted into the squares their middles fall in (world x, z).
+    private static IEnumerable<(int X, int Z, List<int> Triangles)> Cut(Mesh mesh, Matrix4x4 toWorld, float cellSize)
+    {
+        var cells = new Dictionary<(int X, int Z), List<int>>();
+        var p = mesh.Positions;
         var t = mesh.Triangles;
         for (var i = 0; i + 2 < t.Length; i += 3)
         {
-            if (mirrored)
+            var middle = Vector3.Transform((p[t[i]] + p[t[i + 1]] + p[t[i + 2]]) / 3f, toWorld);
+            var cell = (Cell(middle.X, cellSize), Cell(middle.Z, cellSize));
+            if (!cells.TryGetValue(cell, out var list))
             {
-                builder.AddTriangle(first + t[i], first + t[i + 2], first + t[i + 1]);
+                cells[cell] = list = [];
             }
-            else
-            {
-                builder.AddTriangle(first + t[i], first + t[i + 1], first + t[i + 2]);
-            }
+
+            list.Add(i);
+        }
+
+        foreach (var ((x, z), list) in cells)
+        {
+            yield return (x, z, list);
         }
     }
 
-    private static MeshRenderer Emit(SceneObject root, Material material, bool castShadows, MeshBuilder builder, int index)
+    private static MeshRenderer Emit(SceneObject root, BatchKey key, MeshBuilder builder, int index)
     {
         var holder = new SceneObject($"Static Batch {index + 1}", root.Transform) { Layer = root.Layer };
         var renderer = holder.AddComponent<MeshRenderer>();
-        renderer.Mesh = builder.ToMesh($"Static Batch {index + 1} ({material.Name})");
-        renderer.Material = material;
-        renderer.CastShadows = castShadows;
+        renderer.Mesh = builder.ToMesh($"Static Batch {index + 1} ({key.Material.Name})");
+        renderer.Material = key.Material;
+        renderer.CastShadows = key.Casts;
+        renderer.DrawDistanceScale = key.Reach;
         return renderer;
     }
+
+    private readonly record struct BatchKey(Material Material, bool Casts, float Reach, int X, int Z);
+
+    /// <summary>A renderer's mesh, or only the triangles (first index of each) of it that fall in one square.</summary>
+    private readonly record struct Piece(MeshRenderer Renderer, List<int>? Triangles);
 }

@@ -93,6 +93,36 @@ public sealed class CameraAndCullingTests : IDisposable
         Assert.Equal(4, queue.Culled);
     }
 
+    /// <summary>Where a renderer stands as a share of the draw distance, the share it is drawn within, and whether it is drawn.</summary>
+    [Theory]
+    [InlineData(0.45f, 0.5f, true)]
+    [InlineData(0.55f, 0.5f, false)]
+    [InlineData(0.55f, 1f, true)]
+    [InlineData(0.95f, 1f, true)]
+    [InlineData(1.05f, 1f, false)]
+    public void A_renderer_is_drawn_only_within_its_share_of_the_draw_distance(float at, float share, bool drawn)
+    {
+        Camera? camera = null;
+        _world.Load("Reach", () =>
+        {
+            camera = Cam("Eye", null);
+            camera.Far = 2000f;
+            QualitySettings.Level = QualitySettings.Medium;
+            // The box's near face stands at the given share of the draw distance, straight ahead.
+            Thing("Prop", new Vector3(0f, 0f, -((at * QualitySettings.DrawDistance) + 0.5f))).DrawDistanceScale = share;
+        });
+
+        foreach (var level in (ReadOnlySpan<int>)[QualitySettings.Low, QualitySettings.Medium, QualitySettings.High])
+        {
+            QualitySettings.Level = level;
+            var renderer = RenderWorld.Find(_world.Engine)!.Renderers.Single();
+            renderer.Transform.LocalPosition = new Vector3(0f, 0f, -((at * QualitySettings.DrawDistance) + 0.5f));
+            var queue = new RenderQueue();
+            queue.Build(RenderWorld.Find(_world.Engine)!, camera!, 16f / 9f);
+            Assert.True(drawn == (queue.Opaque.Count == 1), $"quality {level}: at {at} of the draw distance with a share of {share}");
+        }
+    }
+
     [Fact]
     public void A_point_straight_ahead_is_at_the_middle_of_the_window_and_rays_go_back_through_it()
     {

@@ -83,6 +83,68 @@ public sealed class StaticBatchTests
         Assert.Equal(4 * 24, batches.Sum(b => b.Mesh!.VertexCount));
     }
 
+    [Fact]
+    public void A_part_wider_than_a_square_is_cut_along_the_squares_keeping_every_triangle_once()
+    {
+        using var world = new TestWorld();
+        var original = new List<string>();
+        IReadOnlyList<MeshRenderer> batches = [];
+        world.Load("Road", () =>
+        {
+            var root = new SceneObject("Road");
+            var road = new SceneObject("Strip", root.Transform);
+            road.Transform.LocalPosition = new Vector3(10f, 0f, -100f);
+            var renderer = road.AddComponent<MeshRenderer>();
+            // 200 m long, 8 m wide, from z = -200 to 0: over four squares of 64 m.
+            renderer.Mesh = MeshFactory.Plane(8f, 200f, 2, 50);
+            renderer.Material = _stone;
+            original.AddRange(Faces(renderer.Mesh, road.Transform.LocalToWorld));
+            batches = StaticBatch.Combine(root, cellSize: 64f, cutLarge: true);
+        });
+
+        Assert.Equal(4, batches.Count);
+        var merged = batches.SelectMany(b => Faces(b.Mesh!, b.Transform.LocalToWorld)).ToList();
+        Assert.Equal(original.Order(), merged.Order());
+        // Each piece keeps to its square (a triangle may reach over by its own size), so each can be culled alone.
+        foreach (var batch in batches)
+        {
+            var bounds = batch.WorldBounds;
+            Assert.True(bounds.Size.Z <= 64f + 4f + 1e-3f, $"{batch.Name} spans {bounds.Size.Z} m");
+        }
+    }
+
+    [Fact]
+    public void Parts_drawn_to_different_distances_stay_apart_and_keep_their_share()
+    {
+        using var world = new TestWorld();
+        IReadOnlyList<MeshRenderer> batches = [];
+        world.Load("Yard", () =>
+        {
+            var root = new SceneObject("Yard");
+            Part(root, "Rock", _stone, new Vector3(10f, 0f, 10f), Vector3.Zero, Vector3.One);
+            Part(root, "Pebble", _stone, new Vector3(12f, 0f, 10f), Vector3.Zero, new Vector3(0.3f)).DrawDistanceScale = 0.5f;
+            Part(root, "Stone", _stone, new Vector3(8f, 0f, 10f), Vector3.Zero, Vector3.One);
+            batches = StaticBatch.Combine(root);
+        });
+
+        Assert.Equal(2, batches.Count);
+        Assert.Equal(2 * 24, batches.Single(b => b.DrawDistanceScale == 1f).Mesh!.VertexCount);
+        Assert.Equal(24, batches.Single(b => b.DrawDistanceScale == 0.5f).Mesh!.VertexCount);
+    }
+
+    // Each triangle as its three world corners, rounded, in winding order from its lowest corner.
+    private static IEnumerable<string> Faces(Mesh mesh, Matrix4x4 toWorld)
+    {
+        var t = mesh.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            var corners = new[] { t[i], t[i + 1], t[i + 2] }.Select(v => Vector3.Transform(mesh.Positions[v], toWorld))
+                .Select(p => $"({p.X:F2},{p.Y:F2},{p.Z:F2})").ToArray();
+            var start = Array.IndexOf(corners, corners.Min(StringComparer.Ordinal));
+            yield return string.Join(" ", corners[start], corners[(start + 1) % 3], corners[(start + 2) % 3]);
+        }
+    }
+
     private static MeshRenderer Part(SceneObject root, string name, Material material, Vector3 position, Vector3 euler, Vector3 scale)
     {
         var part = new SceneObject(name, root.Transform);

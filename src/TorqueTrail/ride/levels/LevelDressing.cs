@@ -12,7 +12,13 @@ internal static class LevelDressing
     /// <summary>Scattered props closer than this to the route get a collider; farther ones are only drawn.</summary>
     private const float SolidReach = 25f;
 
-    /// <summary>Places the level's own props and its scattered ones, merged into a few meshes.</summary>
+    /// <summary>A prop no bigger than this many metres every way is small: far off it is only a few pixels.</summary>
+    public const float SmallSize = 1.6f;
+
+    /// <summary>The share of the draw distance within which small props are drawn.</summary>
+    public const float SmallReach = 0.5f;
+
+    /// <summary>Places the level's own props and its scattered ones; the scenery merges them with the rest.</summary>
     public static void Props(Transform parent, LevelPlan plan)
     {
         var holder = new SceneObject("Props", parent);
@@ -50,8 +56,6 @@ internal static class LevelDressing
                 placed++;
             }
         }
-
-        StaticBatch.Combine(holder);
     }
 
     /// <summary>Flat patches (puddles, oil) lying just above the surface; drawn only.</summary>
@@ -142,6 +146,12 @@ internal static class LevelDressing
             || spot.Z < plan.BoundsMin.Y - plan.Data.Ground.Margin || spot.Z > plan.BoundsMax.Y + plan.Data.Ground.Margin;
     }
 
+    private static bool Small(Mesh mesh, float scale)
+    {
+        var size = mesh.Bounds.Size * scale;
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z)) <= SmallSize;
+    }
+
     private static void Place(Transform parent, string kind, Vector3 at, float heading, float scale, bool solid)
     {
         var obj = new SceneObject(kind, parent);
@@ -151,6 +161,11 @@ internal static class LevelDressing
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = PropShapes.Mesh(kind);
         renderer.Material = SurfaceLooks.Painted;
+        if (Small(renderer.Mesh, scale))
+        {
+            renderer.DrawDistanceScale = SmallReach;
+        }
+
         if (solid && PropShapes.Solid(kind) is { } box)
         {
             var collider = obj.AddComponent<BoxCollider>();

@@ -6,12 +6,20 @@ using TorqueTrail.Platform;
 namespace TorqueTrail.Ride.Levels;
 
 /// <summary>
-/// The heavy part of a level: ground, roads, ramps, blocks, props, the finish gate and the skyline. Built the first
+/// The heavy part of a level: ground, roads, ramps, blocks, props, the finish gate and the skyline, merged into a few meshes per
+/// material and square of ground. Built the first
 /// time the level is shown (hidden levels cost nothing at scene load), before anything else of the frame runs, so
 /// the colliders are there when the bike is placed on them.
 /// </summary>
 internal sealed class LevelScenery : Component
 {
+    /// <summary>
+    /// Metres along a side of the squares the scenery is merged by, about the shortest draw distance: each draw call
+    /// costs the software renderer more than the triangles a finer square would cull, yet a square's box is still a
+    /// fair stand-in for what it holds, so the squares behind the camera or beyond the draw distance are skipped.
+    /// </summary>
+    public const float BatchCell = 128f;
+
     /// <summary>The level's layout; set by the builder.</summary>
     public LevelPlan Plan { get; set; } = null!;
 
@@ -70,6 +78,10 @@ internal sealed class LevelScenery : Component
         LevelDressing.Props(holder.Transform, Plan);
         LevelDressing.Patches(holder.Transform, Plan);
         LevelDressing.FinishGate(holder.Transform, Plan);
+        // Everything so far stands still: merged per material and square it draws in a few calls a square, and the
+        // squares beyond the draw distance or behind the camera are skipped whole. The horizon follows the camera, so
+        // it comes after.
+        StaticBatch.Combine(holder, BatchCell, cutLarge: true);
         Horizon.Build(holder.Transform, Plan.Lowest, Color.FromHex(g.Horizon), g.Seed, g.Skyline);
         BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         Log.Debug($"{SceneObject.Name} ({Source}) scenery built in {BuildMilliseconds:F0} ms.");

@@ -113,6 +113,12 @@ internal static class LevelWorldLint
         var total = 0;
         foreach (var renderer in level.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
         {
+            // Parts merged into the scenery's batches keep their disabled renderers; only what is drawn counts.
+            if (!renderer.Enabled)
+            {
+                continue;
+            }
+
             var count = renderer.Mesh?.TriangleCount ?? 0;
             total += count;
             if (renderer.SceneObject.Name == "Horizon" && count > HorizonBudget)
