@@ -32,27 +32,12 @@ public static class LevelRideBench
         var scales = RenderScaleHook.Available ? options.Scales : [1f];
         output.WriteLine($"level rides: {options.Frames} frames a row after {options.WarmupSeconds:0.#} s, 1280x720, vsync off, the autopilot riding; " +
             (RenderScaleHook.Available ? "render scale set per row" : "no render scale in this engine (column \"-\")"));
-        var before = QualitySettings.Level;
         var rows = new List<RideBenchRow>();
-        using (new QuietLog())
+        foreach (var (kind, level, quality, scale) in Plan(options, scales))
         {
-            try
-            {
-                foreach (var (kind, level, quality, scale) in Plan(options, scales))
-                {
-                    var row = RideBenchWindow.Run(kind, level, quality, scale, options);
-                    rows.Add(row);
-                    output.WriteLine(Progress(row, rows.Count));
-                    // Each row starts from the memory the last one left, not its garbage.
-                    GC.Collect();
-                    GC.WaitForPendingFinalizers();
-                    GC.Collect();
-                }
-            }
-            finally
-            {
-                QualitySettings.Level = before;
-            }
+            var row = RideBenchProcess.Run(kind, level, quality, scale, options);
+            rows.Add(row);
+            output.WriteLine(Progress(row, rows.Count));
         }
 
         output.WriteLine();
@@ -69,7 +54,7 @@ public static class LevelRideBench
 
     /// <summary>
     /// The rows to run, in order: the garage per quality and scale, then each level per quality and scale, each full
-    /// ride at the hidden-content quality followed at once by its one-level, one-rider pair.
+    /// ride at the hidden-content quality paired with rides of a scene holding one level and one rider, in turn.
     /// </summary>
     public static IEnumerable<(RideRowKind Kind, int Level, int Quality, float Scale)> Plan(RideBenchOptions options, IReadOnlyList<float> scales)
     {
@@ -99,10 +84,18 @@ public static class LevelRideBench
             {
                 foreach (var scale in scales)
                 {
-                    yield return (RideRowKind.Ride, level, quality, scale);
-                    if (options.Hidden && quality == options.HiddenQuality)
+                    if (!options.Hidden || quality != options.HiddenQuality)
                     {
-                        yield return (RideRowKind.Lean, level, quality, scale);
+                        yield return (RideRowKind.Ride, level, quality, scale);
+                        continue;
+                    }
+
+                    for (var pair = 0; pair < options.Pairs; pair++)
+                    {
+                        // Full, lean, lean, full...: each side sits as often before as after the other.
+                        var (first, second) = pair % 2 == 0 ? (RideRowKind.Ride, RideRowKind.Lean) : (RideRowKind.Lean, RideRowKind.Ride);
+                        yield return (first, level, quality, scale);
+                        yield return (second, level, quality, scale);
                     }
                 }
             }

@@ -45,3 +45,8 @@ if (which is LevelRideBench.Name)
 {
     LevelRideBench.Run(output, args[1..]);
 }
+
+if (which is RideBenchProcess.RowCommand)
+{
+    RideBenchProcess.RunRow(output, args[1..]);
+}

@@ -10,7 +10,7 @@ public sealed record RideBenchOptions
 {
     public const string Usage =
         "levelride [--frames N] [--warmup S] [--levels 1,20,40] [--quality 0,1,2] [--parts ride,garage,hidden] " +
-        "[--hidden-quality Q] [--scale 1] [--timeout S]";
+        "[--hidden-quality Q] [--pairs N] [--scale 1] [--timeout S]";
 
     /// <summary>Frames measured per row.</summary>
     public int Frames { get; init; } = 600;
@@ -36,6 +36,12 @@ public sealed record RideBenchOptions
 
     /// <summary>The quality level of the hidden-content pairs.</summary>
     public int HiddenQuality { get; init; } = 1;
+
+    /// <summary>
+    /// Full and lean rows of each hidden-content pair, run in turn full, lean, lean, full... so a drift of the shared
+    /// machine's speed weighs on both sides alike.
+    /// </summary>
+    public int Pairs { get; init; } = 2;
 
     /// <summary>Real seconds after which a row gives up, measured or not.</summary>
     public double TimeoutSeconds { get; init; } = 240;
@@ -63,6 +69,7 @@ public sealed record RideBenchOptions
                 "--timeout" => Number(value, 1, 3600) is { } t ? options with { TimeoutSeconds = t } : null,
                 "--levels" => List(value, v => Int(v, 1, 40)) is { } l ? options with { Levels = l } : null,
                 "--quality" => List(value, v => Int(v, 0, 2)) is { } q ? options with { Qualities = q } : null,
+                "--pairs" => Int(value, 1, 20) is { } p ? options with { Pairs = p } : null,
                 "--hidden-quality" => Int(value, 0, 2) is { } h ? options with { HiddenQuality = h } : null,
                 "--scale" => List(value, v => Number(v, 0.25, 1)) is { } r ? options with { Scales = [.. r.Select(static x => (float)x)] } : null,
                 "--parts" => Parts(options, value),
@@ -83,7 +90,7 @@ public sealed record RideBenchOptions
     }
 
     private static bool IsKnown(string name) =>
-        name is "--frames" or "--warmup" or "--timeout" or "--levels" or "--quality" or "--hidden-quality" or "--scale" or "--parts";
+        name is "--frames" or "--warmup" or "--timeout" or "--levels" or "--quality" or "--hidden-quality" or "--pairs" or "--scale" or "--parts";
 
     private static RideBenchOptions? Parts(RideBenchOptions options, string value)
     {

@@ -30,31 +30,36 @@ public static class RideBenchTable
     }
 
     /// <summary>
-    /// What the hidden levels and riders cost: each full ride row against the row of the same level, quality and
-    /// scale holding one level and one rider, as the difference in median frame time (ms and % of the full frame) and
-    /// in the game thread's engine update. A full row without its lean pair is left out.
+    /// What the hidden levels and riders cost: the full ride rows of each level, quality and scale against the rows
+    /// of a scene holding one level and one rider, as the difference of the mean of their median frame times (ms and
+    /// % of the full frame) and of their engine updates on the game thread. Rows without a lean partner are left out.
     /// </summary>
     public static string Hidden(IReadOnlyList<RideBenchRow> rows)
     {
         ArgumentNullException.ThrowIfNull(rows);
         var text = new StringBuilder();
-        text.AppendLine("| level | quality | full ms | one level + one rider ms | hidden cost ms | % of a frame | full update ms | lean update ms | update cost ms | full RSS MB | lean RSS MB |");
-        text.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|");
-        foreach (var full in rows.Where(static r => r.Kind == RideRowKind.Ride))
+        text.AppendLine("| level | quality | runs | full ms | one level + one rider ms | hidden cost ms | % of a frame | full update ms | lean update ms | update cost ms | full RSS MB | lean RSS MB |");
+        text.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        var measured = rows.Where(static r => r.Stats.Frames > 0).ToList();
+        foreach (var group in measured.GroupBy(static r => (r.Level, r.Quality, r.Scale)))
         {
-            if (rows.FirstOrDefault(r => r.Kind == RideRowKind.Lean && r.Level == full.Level && r.Quality == full.Quality && r.Scale == full.Scale) is not { } lean)
+            var full = group.Where(static r => r.Kind == RideRowKind.Ride).ToList();
+            var lean = group.Where(static r => r.Kind == RideRowKind.Lean).ToList();
+            if (full.Count == 0 || lean.Count == 0)
             {
                 continue;
             }
 
-            var cost = full.Stats.MedianMs - lean.Stats.MedianMs;
+            var fullMs = full.Average(static r => r.Stats.MedianMs);
+            var leanMs = lean.Average(static r => r.Stats.MedianMs);
+            var fullUpdate = full.Average(static r => r.Stats.UpdateMedianMs);
+            var leanUpdate = lean.Average(static r => r.Stats.UpdateMedianMs);
             text.AppendLine(Cells(
-                full.Level.ToString(CultureInfo.InvariantCulture), full.Quality.ToString(CultureInfo.InvariantCulture),
-                F(full.Stats.MedianMs, "0.00"), F(lean.Stats.MedianMs, "0.00"), F(cost, "+0.00;-0.00;0.00"),
-                F(cost / full.Stats.MedianMs * 100.0, "+0.0;-0.0;0.0"),
-                F(full.Stats.UpdateMedianMs, "0.000"), F(lean.Stats.UpdateMedianMs, "0.000"),
-                F(full.Stats.UpdateMedianMs - lean.Stats.UpdateMedianMs, "+0.000;-0.000;0.000"),
-                F(full.PeakResident / Megabyte, "0"), F(lean.PeakResident / Megabyte, "0")));
+                group.Key.Level.ToString(CultureInfo.InvariantCulture), group.Key.Quality.ToString(CultureInfo.InvariantCulture),
+                $"{full.Count}+{lean.Count}", F(fullMs, "0.00"), F(leanMs, "0.00"), F(fullMs - leanMs, "+0.00;-0.00;0.00"),
+                F((fullMs - leanMs) / fullMs * 100.0, "+0.0;-0.0;0.0"),
+                F(fullUpdate, "0.000"), F(leanUpdate, "0.000"), F(fullUpdate - leanUpdate, "+0.000;-0.000;0.000"),
+                F(full.Max(static r => r.PeakResident) / Megabyte, "0"), F(lean.Max(static r => r.PeakResident) / Megabyte, "0")));
         }
 
         return text.ToString();

@@ -149,8 +149,13 @@ public sealed class RideBenchWindow
                 _loadSeconds = now - _requested;
                 Enter(Phase.Warming, now);
                 break;
-            case Phase.Warming when now - _phaseStart >= _warmup:
-                Enter(Phase.Measuring, now);
+            case Phase.Warming:
+                SampleMemory();
+                if (now - _phaseStart >= _warmup)
+                {
+                    Enter(Phase.Measuring, now);
+                }
+
                 break;
             case Phase.Measuring:
                 Measure(frame);
@@ -190,9 +195,7 @@ public sealed class RideBenchWindow
 
         if (_frameTimes.Count % MemoryEvery == 1 || _frameTimes.Count == _frames)
         {
-            var (resident, privateBytes) = MemoryProbe.Read();
-            _peakResident = Math.Max(_peakResident, resident);
-            _peakPrivate = Math.Max(_peakPrivate, privateBytes);
+            SampleMemory();
         }
 
         if (_frameTimes.Count >= _frames)
@@ -200,5 +203,12 @@ public sealed class RideBenchWindow
             _phase = Phase.Done;
             Application.Quit();
         }
+    }
+
+    private void SampleMemory()
+    {
+        var (resident, privateBytes) = MemoryProbe.Read();
+        _peakResident = Math.Max(_peakResident, resident);
+        _peakPrivate = Math.Max(_peakPrivate, privateBytes);
     }
 }
