@@ -109,27 +109,24 @@ public static class LevelRideBench
 
     private static string Summary(IReadOnlyList<RideBenchRow> rows)
     {
+        // Every row is a fresh process, so each load below is the game's first of its kind: nothing compiled or built yet.
         var lines = new List<string>();
-        var garages = rows.Where(static r => r.Kind == RideRowKind.Garage).Select(static r => r.LoadSeconds).ToList();
-        var rides = rows.Where(static r => r.Kind != RideRowKind.Garage).ToList();
-        if (rows.Count > 0)
+        lines.Add(Loads("start to garage ready", rows.Where(static r => r.Kind == RideRowKind.Garage)));
+        lines.Add(Loads("garage to ride ready", rows.Where(static r => r.Kind == RideRowKind.Ride)));
+        lines.Add(Loads("garage to ride ready, one level + one rider", rows.Where(static r => r.Kind == RideRowKind.Lean)));
+        if (rows.Where(static r => r.Kind == RideRowKind.Ride && r.Stats.Frames > 0).MaxBy(static r => r.PeakResident) is { } peak)
         {
-            // Every row starts the game afresh; only the first in the process pays for compiling and first-time content.
-            lines.Add($"start to garage ready: first {RideBenchTable.F(rows[0].LoadSeconds, "0.00")} s" +
-                (garages.Count > 1 ? $", later garage rows median {RideBenchTable.F(Percentiles.Of(garages[1..], 50), "0.00")} s" : "") +
-                (rows[0].Kind == RideRowKind.Garage ? "" : " (the first row is a ride: its time is garage to ride)"));
-        }
-
-        if (rides.Count > 0)
-        {
-            var loads = rides.Select(static r => r.LoadSeconds).ToList();
-            lines.Add($"garage to ride ready: first {RideBenchTable.F(loads[0], "0.00")} s, median {RideBenchTable.F(Percentiles.Of(loads, 50), "0.00")} s, " +
-                $"slowest {RideBenchTable.F(loads.Max(), "0.00")} s");
-            var peak = rides.Where(static r => r.Kind == RideRowKind.Ride).DefaultIfEmpty(rides[0]).MaxBy(static r => r.PeakResident)!;
             lines.Add($"peak memory while riding: {RideBenchTable.F(peak.PeakResident / (1024.0 * 1024.0), "0")} MB resident, " +
-                $"{RideBenchTable.F(peak.PeakPrivate / (1024.0 * 1024.0), "0")} MB private (level {peak.Level}, quality {peak.Quality}; the whole benchmark process)");
+                $"{RideBenchTable.F(peak.PeakPrivate / (1024.0 * 1024.0), "0")} MB private (level {peak.Level}, quality {peak.Quality}; the game's whole process)");
         }
 
-        return string.Join(Environment.NewLine, lines);
+        return string.Join(Environment.NewLine, lines.Where(static l => l.Length > 0));
+    }
+
+    private static string Loads(string label, IEnumerable<RideBenchRow> rows)
+    {
+        var loads = rows.Select(static r => r.LoadSeconds).Where(double.IsFinite).ToList();
+        return loads.Count == 0 ? "" :
+            $"{label}: median {RideBenchTable.F(Percentiles.Of(loads, 50), "0.00")} s, slowest {RideBenchTable.F(loads.Max(), "0.00")} s over {loads.Count} starts";
     }
 }
