@@ -86,7 +86,7 @@ public static class RideBenchTable
 
         if (r.RideEnded)
         {
-            notes.Add("the ride ended while measured");
+            notes.Add("the ride ended while measured: fewer frames");
         }
 
         return string.Join("; ", notes);

@@ -183,6 +183,15 @@ public sealed class RideBenchWindow
 
     private void Measure(WindowFrame frame)
     {
+        // Frames after the finish or a fall show the result panel, not the ride: the row ends there, with fewer frames.
+        if (_kind != RideRowKind.Garage && GameManager.Instance.IsGameEnded)
+        {
+            _ended = true;
+            _phase = Phase.Done;
+            Application.Quit();
+            return;
+        }
+
         _frameTimes.Add(frame.Seconds);
         _updateTimes.Add(_lastUpdate);
         _draws += frame.DrawCalls;
@@ -190,7 +199,6 @@ public sealed class RideBenchWindow
         if (_kind != RideRowKind.Garage)
         {
             _riding |= AutopilotRider.IsRiding;
-            _ended |= GameManager.Instance.IsGameEnded;
         }
 
         if (_frameTimes.Count % MemoryEvery == 1 || _frameTimes.Count == _frames)
