@@ -3,6 +3,13 @@ using TorqueTrail.Bench;
 // Benchmarks print figures; targets are read by people, never asserted.
 var which = args.Length > 0 ? args[0] : "all";
 var output = Console.Out;
+if (which is "help" or "--help" or "-h")
+{
+    output.WriteLine("benchmarks: all (every one but levelride), loop, prefs, physics, ride, garage, rideframes, levelride");
+    output.WriteLine($"  {RideBenchOptions.Usage}");
+    return;
+}
+
 output.WriteLine($"TorqueTrail benchmarks ({(System.Diagnostics.Debugger.IsAttached ? "debugger" : "no debugger")}, {Environment.ProcessorCount} cores)");
 if (which is "all" or "loop")
 {
@@ -32,4 +39,14 @@ if (which is "all" or "garage")
 if (which is "all" or "rideframes")
 {
     SceneFrameRateBench.Ride(output, seconds: 10);
+}
+
+if (which is LevelRideBench.Name)
+{
+    LevelRideBench.Run(output, args[1..]);
+}
+
+if (which is RideBenchProcess.RowCommand)
+{
+    RideBenchProcess.RunRow(output, args[1..]);
 }

@@ -19,7 +19,7 @@ internal static class RideBikes
         var bikes = new SceneObject[BikeModels.Count];
         for (var i = 0; i < bikes.Length; i++)
         {
-            bikes[i] = Build(i);
+            bikes[i] = RideSceneTrim.SkipsBike(i) ? RideSceneTrim.EmptyBike(NameOf(i)) : Build(i);
         }
 
         return bikes;
@@ -50,6 +50,11 @@ internal static class RideBikes
         var helmets = new SceneObject[RiderModels.Count];
         for (var r = 0; r < riders.Length; r++)
         {
+            if (RideSceneTrim.SkipsRider(r))
+            {
+                continue;
+            }
+
             var figure = RiderModels.Build(r);
             parts.Mount(figure);
             var rig = figure.RequireComponent<RiderRig>();
@@ -60,6 +65,7 @@ internal static class RideBikes
             helmets[r] = rig.Helmet;
         }
 
+        RideSceneTrim.FillSkippedRiders(riders, pelvis, helmets);
         player.Bikers = riders;
         player.BikersPelvis = pelvis;
         player.Helmets = helmets;

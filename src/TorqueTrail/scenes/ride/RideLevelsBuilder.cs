@@ -25,6 +25,13 @@ internal static class RideLevelsBuilder
         var built = new LevelObject[LevelCount];
         for (var i = 0; i < LevelCount; i++)
         {
+            if (RideSceneTrim.SkipsLevel(i))
+            {
+                levels[i] = starts[i] = RideSceneTrim.EmptyLevel(root.Transform, i + 1);
+                routes[i] = [];
+                continue;
+            }
+
             var (data, source) = LevelFiles.Load(i + 1, folder);
             var level = LevelBuilder.Build(root.Transform, i + 1, data, source);
             built[i] = level;
