@@ -28,13 +28,13 @@ public static partial class QualitySettings
     public static float RenderScale => _chosenRenderScale ?? DefaultRenderScale(_level);
 
     /// <summary>
-    /// The render scale a level starts with until the player chooses one: 0.75 at Low, 0.85 at Medium, 1 at High
-    /// (which keeps its anti-aliasing, drawn straight into the window).
+    /// The render scale a level starts with until the player chooses one: 0.5 at Low, 1 at Medium and High (drawn
+    /// straight into the window, High with its anti-aliasing). Measured on the software renderer, half resolution buys
+    /// about 1.45x; 0.85 bought nothing in a ride, the stretch to the window costing what the saved pixels did.
     /// </summary>
     public static float DefaultRenderScale(int level) => Math.Clamp(level, Low, High) switch
     {
-        Low => 0.75f,
-        Medium => 0.85f,
+        Low => 0.5f,
         _ => 1f,
     };
 

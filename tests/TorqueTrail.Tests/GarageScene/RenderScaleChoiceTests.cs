@@ -22,8 +22,8 @@ public sealed class RenderScaleChoiceTests : IDisposable
     public static TheoryData<string, object?, int, float, float?, bool> Stored => new()
     {
         // what is stored, at which level: the scale in force, what the key holds afterwards, whether a line was logged
-        { "missing", null, QualitySettings.Low, 0.75f, null, false },
-        { "missing", null, QualitySettings.Medium, 0.85f, null, false },
+        { "missing", null, QualitySettings.Low, 0.5f, null, false },
+        { "missing", null, QualitySettings.Medium, 1f, null, false },
         { "missing", null, QualitySettings.High, 1f, null, false },
         { "a step", 0.6f, QualitySettings.High, 0.6f, 0.6f, false },
         { "the lowest step", 0.5f, QualitySettings.High, 0.5f, 0.5f, false },
@@ -34,10 +34,10 @@ public sealed class RenderScaleChoiceTests : IDisposable
         { "negative", -2f, QualitySettings.High, 0.5f, 0.5f, true },
         { "too high", 3f, QualitySettings.Low, 1f, 1f, true },
         { "infinite", float.PositiveInfinity, QualitySettings.Low, 1f, 1f, true },
-        { "NaN", float.NaN, QualitySettings.Medium, 0.85f, null, true },
+        { "NaN", float.NaN, QualitySettings.Medium, 1f, null, true },
         { "an int", 1, QualitySettings.Low, 1f, 1f, true },
         { "a number as text", "0.6", QualitySettings.High, 0.6f, 0.6f, true },
-        { "text", "fast", QualitySettings.Low, 0.75f, null, true },
+        { "text", "fast", QualitySettings.High, 1f, null, true },
     };
 
     [Theory]
@@ -94,7 +94,7 @@ public sealed class RenderScaleChoiceTests : IDisposable
         QualitySettings.Level = QualitySettings.High;
         RenderScaleChoice.Apply(new PreferenceStore());
         QualitySettings.Level = QualitySettings.Low;
-        Assert.Equal(0.75f, QualitySettings.RenderScale);
+        Assert.Equal(0.5f, QualitySettings.RenderScale);
     }
 
     [Fact]
@@ -102,9 +102,11 @@ public sealed class RenderScaleChoiceTests : IDisposable
     {
         using var world = Start(("QualityLevel", QualitySettings.Medium));
         Open(world);
-        Assert.Equal("85%", Panel.RenderScaleText.Value);
+        Assert.Equal("100%", Panel.RenderScaleText.Value);
 
         // Unchosen, the graphics buttons move it with the level.
+        Run(world, "click SettingsPanel/GraphicsRow/LowGraphicsButton");
+        Assert.Equal(("50%", 0.5f), (Panel.RenderScaleText.Value, QualitySettings.RenderScale));
         Run(world, "click SettingsPanel/GraphicsRow/HighGraphicsButton");
         Assert.Equal(("100%", 1f), (Panel.RenderScaleText.Value, QualitySettings.RenderScale));
         Assert.False(Prefs.HasKey(RenderScaleChoice.Key));

@@ -52,7 +52,7 @@ public sealed class RenderScaleTests : IDisposable
             followed.Add(QualitySettings.RenderScale);
         }
 
-        Assert.Equal([0.75f, 0.85f, 1f, 0.75f], followed);
+        Assert.Equal([0.5f, 1f, 1f, 0.5f], followed);
 
         QualitySettings.ChosenRenderScale = 0.62f;
         foreach (var level in new[] { QualitySettings.Low, QualitySettings.Medium, QualitySettings.High })
