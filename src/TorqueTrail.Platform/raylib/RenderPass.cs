@@ -6,12 +6,17 @@ using RlMaterial = Raylib_cs.Material;
 namespace TorqueTrail.Platform;
 
 /// <summary>What the last frame drew, for the benchmark and for checking culling.</summary>
-internal readonly record struct RenderStats(int DrawCalls, int Triangles, int Culled, int ShadowCasters);
+/// <remarks>
+/// <see cref="Variant"/> is the lit shader build of the main view; <see cref="ViewWidth"/> × <see cref="ViewHeight"/>
+/// the pixels it was drawn at (below the window's size at a render scale under 1).
+/// </remarks>
+internal readonly record struct RenderStats(int DrawCalls, int Triangles, int Culled, int ShadowCasters, LitVariant Variant = LitVariant.Plain, int ViewWidth = 0, int ViewHeight = 0);
 
 /// <summary>
 /// Draws the 3D view of an engine from its active camera: the sky, then opaque meshes nearest first with blending off,
 /// then transparent ones farthest first, lit by the scene's sun and ambient light and faded into its fog; at quality
-/// levels with shadows the sun's shadow map is drawn first.
+/// levels with shadows the sun's shadow map is drawn first. Below a render scale of 1 the view is drawn offscreen and
+/// stretched over the window; inset views (the mirror) are laid over it afterwards at window size.
 /// </summary>
 internal sealed unsafe class RenderPass : IDisposable
 {
@@ -22,6 +27,8 @@ internal sealed unsafe class RenderPass : IDisposable
     private readonly GpuTextures _textures = new();
     private readonly RenderShadows _shadows = new();
     private readonly RenderQueue _queue = new();
+    private readonly SceneTarget _target = new();
+    private LitProgram _program;
     private RlMaterial _lit;
     private RlMaterial _depth;
     private long _frame;
@@ -36,14 +43,18 @@ internal sealed unsafe class RenderPass : IDisposable
     private RenderPass(ShaderPrograms shaders)
     {
         _shaders = shaders;
+        _program = shaders.Plain;
         _lit = Raylib.LoadMaterialDefault();
-        _lit.Shader = shaders.Lit;
+        _lit.Shader = _program.Shader;
         _depth = Raylib.LoadMaterialDefault();
         _depth.Shader = shaders.Depth;
         GpuTextures.Current = _textures;
     }
 
     public RenderStats LastFrame { get; private set; }
+
+    /// <summary>What the last frame of any open window drew; null before the first. For tests that run a whole host.</summary>
+    public static RenderStats? LastDrawn { get; private set; }
 
     public GpuTextures Textures => _textures;
 
@@ -69,7 +80,19 @@ internal sealed unsafe class RenderPass : IDisposable
             return;
         }
 
-        var shadowed = DrawView(engine, world, camera, width, height, allowShadows: true);
+        var (viewWidth, viewHeight) = SceneTarget.SizeFor(width, height, QualitySettings.RenderScale);
+        var offscreen = (viewWidth != width || viewHeight != height) && _target.Begin(viewWidth, viewHeight);
+        if (!offscreen)
+        {
+            (viewWidth, viewHeight) = (width, height);
+        }
+
+        var shadowed = DrawView(engine, world, camera, viewWidth, viewHeight, allowShadows: true);
+        if (offscreen)
+        {
+            _target.EndAndPresent(width, height);
+        }
+
         var casters = shadowed ? _queue.Casters.Count : 0;
         var culled = _queue.Culled;
         foreach (var inset in world.Cameras)
@@ -82,7 +105,8 @@ internal sealed unsafe class RenderPass : IDisposable
 
         // raylib's own defaults, for any layer that draws in 3D after us.
         Rlgl.SetClipPlanes(0.01, 1000.0);
-        LastFrame = new RenderStats(_drawCalls, _triangles, culled, casters);
+        LastFrame = new RenderStats(_drawCalls, _triangles, culled, casters, LitProgram.For(shadowed), viewWidth, viewHeight);
+        LastDrawn = LastFrame;
         if (_frame % 300 == 0)
         {
             _meshes.ReleaseIdle(_frame);
@@ -97,6 +121,7 @@ internal sealed unsafe class RenderPass : IDisposable
             Raylib.UnloadRenderTexture(_inset);
         }
 
+        _target.Dispose();
         _shadows.Dispose();
         _meshes.Dispose();
         _textures.Dispose();
@@ -215,38 +240,39 @@ internal sealed unsafe class RenderPass : IDisposable
 
     private void SetFrameUniforms(RenderEnvironment environment, Light? light, Camera camera, bool shadowed)
     {
-        var shader = _shaders.Lit;
+        // Every uniform below belongs to one build; a view that switches build sets them all on the new one.
+        _program = _shaders.Lit(LitProgram.For(shadowed));
+        _lit.Shader = _program.Shader;
+        var p = _program;
+        var shader = p.Shader;
         var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
         var sun = light is null ? Vector3.Zero : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
         var ambient = new Vector3(environment.AmbientColor.R, environment.AmbientColor.G, environment.AmbientColor.B)
             * Math.Clamp(environment.AmbientIntensity, 0f, 8f);
-        ShaderPrograms.Set(shader, _shaders.LightDir, direction);
-        ShaderPrograms.Set(shader, _shaders.LightColor, sun);
-        ShaderPrograms.Set(shader, _shaders.Ambient, ambient);
-        ShaderPrograms.Set(shader, _shaders.ViewPos, camera.Transform.Position);
+        ShaderPrograms.Set(shader, p.LightDir, direction);
+        ShaderPrograms.Set(shader, p.LightColor, sun);
+        ShaderPrograms.Set(shader, p.Ambient, ambient);
+        ShaderPrograms.Set(shader, p.ViewPos, camera.Transform.Position);
         var mode = !environment.Fog ? 0f : environment.FogMode switch
         {
             FogMode.Exponential => 2f,
             FogMode.ExponentialSquared => 3f,
             _ => 1f,
         };
-        ShaderPrograms.Set(shader, _shaders.FogColor, environment.FogColor);
-        ShaderPrograms.Set(shader, _shaders.FogParams, new Vector4(mode, environment.FogStartDistance, environment.FogEndDistance, environment.FogDensity));
+        ShaderPrograms.Set(shader, p.FogColor, environment.FogColor);
+        ShaderPrograms.Set(shader, p.FogParams, new Vector4(mode, environment.FogStartDistance, environment.FogEndDistance, environment.FogDensity));
         if (shadowed)
         {
-            Raylib.SetShaderValueMatrix(shader, _shaders.LightVP, _shadows.LightViewProjection);
-            Raylib.SetShaderValue(shader, _shaders.ShadowMap, ShadowSlot, ShaderUniformDataType.Int);
+            Raylib.SetShaderValueMatrix(shader, p.LightVP, _shadows.LightViewProjection);
+            Raylib.SetShaderValue(shader, p.ShadowMap, ShadowSlot, ShaderUniformDataType.Int);
             Rlgl.ActiveTextureSlot(ShadowSlot);
             Rlgl.EnableTexture(_shadows.DepthTexture);
             Rlgl.ActiveTextureSlot(0);
-            ShaderPrograms.Set(shader, _shaders.ShadowParams, new Vector4(1f, 1f / _shadows.Size, _shadows.DepthBias, light!.ShadowStrength));
-        }
-        else
-        {
-            ShaderPrograms.Set(shader, _shaders.ShadowParams, Vector4.Zero);
+            ShaderPrograms.Set(shader, p.ShadowParams, new Vector4(1f, 1f / _shadows.Size, _shadows.DepthBias, light!.ShadowStrength));
         }
 
-        // Per-material values are set only when they change; force the first one of the frame.
+        // Per-material values are set only when they change; force the first one of the view.
+        _opaque = -1f;
         _unlit = -1f;
         _fogScale = -1f;
         _tiling = new Vector2(float.NaN);
@@ -258,7 +284,7 @@ internal sealed unsafe class RenderPass : IDisposable
         if (value != _opaque)
         {
             _opaque = value;
-            ShaderPrograms.Set(_shaders.Lit, _shaders.Opaque, value);
+            ShaderPrograms.Set(_program.Shader, _program.Opaque, value);
         }
     }
 
@@ -276,20 +302,20 @@ internal sealed unsafe class RenderPass : IDisposable
         if (unlit != _unlit)
         {
             _unlit = unlit;
-            ShaderPrograms.Set(_shaders.Lit, _shaders.Unlit, unlit);
+            ShaderPrograms.Set(_program.Shader, _program.Unlit, unlit);
         }
 
         var fogScale = Math.Clamp(material.FogScale, 0f, 1f);
         if (fogScale != _fogScale)
         {
             _fogScale = fogScale;
-            ShaderPrograms.Set(_shaders.Lit, _shaders.FogScale, fogScale);
+            ShaderPrograms.Set(_program.Shader, _program.FogScale, fogScale);
         }
 
         if (material.MainTextureScale != _tiling)
         {
             _tiling = material.MainTextureScale;
-            ShaderPrograms.Set(_shaders.Lit, _shaders.TexTiling, _tiling);
+            ShaderPrograms.Set(_program.Shader, _program.TexTiling, _tiling);
         }
 
         Raylib.DrawMesh(gpu, _lit, Matrix4x4.Transpose(item.World));

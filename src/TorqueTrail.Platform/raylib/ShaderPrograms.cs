@@ -6,27 +6,12 @@ namespace TorqueTrail.Platform;
 /// <summary>The compiled shaders of the 3D renderer and the places of their uniforms.</summary>
 internal sealed unsafe class ShaderPrograms : IDisposable
 {
-    private ShaderPrograms(Shader lit, Shader sky, Shader depth)
+    private ShaderPrograms(LitProgram plain, LitProgram shadowed, Shader sky, Shader depth)
     {
-        Lit = lit;
+        Plain = plain;
+        Shadowed = shadowed;
         Sky = sky;
         Depth = depth;
-        LightDir = Raylib.GetShaderLocation(lit, "lightDir");
-        LightColor = Raylib.GetShaderLocation(lit, "lightColor");
-        Ambient = Raylib.GetShaderLocation(lit, "ambient");
-        FogColor = Raylib.GetShaderLocation(lit, "fogColor");
-        FogParams = Raylib.GetShaderLocation(lit, "fogParams");
-        ViewPos = Raylib.GetShaderLocation(lit, "viewPos");
-        TexTiling = Raylib.GetShaderLocation(lit, "texTiling");
-        Unlit = Raylib.GetShaderLocation(lit, "unlit");
-        FogScale = Raylib.GetShaderLocation(lit, "fogScale");
-        Opaque = Raylib.GetShaderLocation(lit, "opaque");
-        ShadowParams = Raylib.GetShaderLocation(lit, "shadowParams");
-        LightVP = Raylib.GetShaderLocation(lit, "lightVP");
-        ShadowMap = Raylib.GetShaderLocation(lit, "shadowMap");
-        // raylib fills these by name, but only when they are its defaults; set them so a rename cannot slip by.
-        lit.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(lit, "matModel");
-        lit.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(lit, "matNormal");
         SkyResolution = Raylib.GetShaderLocation(sky, "resolution");
         SkyForward = Raylib.GetShaderLocation(sky, "camForward");
         SkyRight = Raylib.GetShaderLocation(sky, "camRight");
@@ -42,37 +27,15 @@ internal sealed unsafe class ShaderPrograms : IDisposable
         SkyCloudColor = Raylib.GetShaderLocation(sky, "cloudColor");
     }
 
-    public Shader Lit { get; }
+    /// <summary>The lit shader without shadow code.</summary>
+    public LitProgram Plain { get; }
+
+    /// <summary>The lit shader with the shadow map lookups.</summary>
+    public LitProgram Shadowed { get; }
 
     public Shader Sky { get; }
 
     public Shader Depth { get; }
-
-    public int LightDir { get; }
-
-    public int LightColor { get; }
-
-    public int Ambient { get; }
-
-    public int FogColor { get; }
-
-    public int FogParams { get; }
-
-    public int ViewPos { get; }
-
-    public int TexTiling { get; }
-
-    public int FogScale { get; }
-
-    public int Unlit { get; }
-
-    public int Opaque { get; }
-
-    public int ShadowParams { get; }
-
-    public int LightVP { get; }
-
-    public int ShadowMap { get; }
 
     public int SkyResolution { get; }
 
@@ -100,22 +63,26 @@ internal sealed unsafe class ShaderPrograms : IDisposable
 
     public int SkyCloudColor { get; }
 
+    /// <summary>The build of the lit shader for <paramref name="variant"/>.</summary>
+    public LitProgram Lit(LitVariant variant) => variant == LitVariant.Shadowed ? Shadowed : Plain;
+
     /// <summary>Compiles the shaders; null and a reason when the driver refuses one.</summary>
     public static ShaderPrograms? Load(out string error)
     {
-        var lit = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        var plain = LitProgram.Load(LitVariant.Plain);
+        var shadowed = LitProgram.Load(LitVariant.Shadowed);
         var sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         var depth = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.DepthFragment);
         var defaultId = Rlgl.GetShaderIdDefault();
         // A failed compile gives back raylib's default shader.
-        if (lit.Id == defaultId || sky.Id == defaultId || depth.Id == defaultId)
+        if (plain is null || shadowed is null || sky.Id == defaultId || depth.Id == defaultId)
         {
             error = "the OpenGL driver did not compile the renderer's GLSL 330 shaders";
             return null;
         }
 
         error = "";
-        return new ShaderPrograms(lit, sky, depth);
+        return new ShaderPrograms(plain, shadowed, sky, depth);
     }
 
     public static void Set(Shader shader, int location, float value) =>
@@ -135,7 +102,8 @@ internal sealed unsafe class ShaderPrograms : IDisposable
 
     public void Dispose()
     {
-        Raylib.UnloadShader(Lit);
+        Plain.Unload();
+        Shadowed.Unload();
         Raylib.UnloadShader(Sky);
         Raylib.UnloadShader(Depth);
     }

@@ -15,12 +15,14 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
-        uniform mat4 lightVP;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec3 fragNormal;
+        #ifdef SHADOWS
+        uniform mat4 lightVP;
         out vec4 fragLightSpace;
+        #endif
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -28,22 +30,23 @@ internal static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            #ifdef SHADOWS
             fragLightSpace = lightVP * world;
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
     // Light: ambient (a little brighter on surfaces facing up) plus the sun's diffuse term, the sun dimmed in shadow.
-    // Fog: 0 none, 1 linear (start, end), 2 exponential, 3 exponential squared (density).
+    // Fog: 0 none, 1 linear (start, end), 2 exponential, 3 exponential squared (density). The shadow lookups exist only
+    // in the variant compiled with SHADOWS: the software renderer pays for a branch even when a uniform turns it off.
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec3 fragNormal;
-        in vec4 fragLightSpace;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
@@ -55,8 +58,12 @@ internal static class ShaderSources
         uniform float unlit;
         uniform float fogScale;
         uniform float opaque;
-        uniform vec4 shadowParams;
         out vec4 finalColor;
+
+        #ifdef SHADOWS
+        in vec4 fragLightSpace;
+        uniform sampler2D shadowMap;
+        uniform vec4 shadowParams;
 
         float sunVisible(vec3 n)
         {
@@ -72,6 +79,7 @@ internal static class ShaderSources
             lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(0.5, 0.5) * texel).r);
             return mix(1.0, lit * 0.25, shadowParams.w);
         }
+        #endif
 
         void main()
         {
@@ -82,7 +90,11 @@ internal static class ShaderSources
             {
                 vec3 n = normalize(fragNormal);
                 float ndl = max(dot(n, -lightDir), 0.0);
-                float sun = (shadowParams.x > 0.5 && ndl > 0.0) ? sunVisible(n) : 1.0;
+                #ifdef SHADOWS
+                float sun = ndl > 0.0 ? sunVisible(n) : 1.0;
+                #else
+                float sun = 1.0;
+                #endif
                 vec3 sky = ambient * (0.8 + 0.2 * n.y);
                 color = base.rgb * (sky + lightColor * ndl * sun);
             }
@@ -101,6 +113,16 @@ internal static class ShaderSources
             finalColor = vec4(color, opaque > 0.5 ? 1.0 : base.a);
         }
         """;
+
+    /// <summary>The line that, put right after a lit source's version line, compiles its shadow lookups in.</summary>
+    public const string ShadowsDefine = "#define SHADOWS\n";
+
+    /// <summary><paramref name="source"/> with <see cref="ShadowsDefine"/> after its first line (GLSL wants the version first).</summary>
+    public static string WithShadows(string source)
+    {
+        var end = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return string.Concat(source.AsSpan(0, end), ShadowsDefine, source.AsSpan(end));
+    }
 
     public const string ScreenVertex = """
         #version 330

@@ -5,7 +5,7 @@ namespace TorqueTrail.Platform;
 /// shadows, draw distance and particle budget follow live. Anti-aliasing (MSAA) is a window flag chosen when the
 /// window opens, so it follows the level that is set at that moment and a later change takes effect at the next start.
 /// </summary>
-public static class QualitySettings
+public static partial class QualitySettings
 {
     /// <summary>Lowest level: no shadows, no anti-aliasing, short draw distance, few particles.</summary>
     public const int Low = 0;

@@ -98,6 +98,7 @@ public sealed partial class Settings
     {
         QualitySettings.Level = level;
         ShowGraphics(level);
+        ShowRenderScale();
         Prefs.SetInt(GameUtils.QUALITY_LEVEL, level);
         Click();
     }

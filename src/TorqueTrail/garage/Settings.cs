@@ -5,7 +5,7 @@ using TorqueTrail.State;
 namespace TorqueTrail.Garage;
 
 /// <summary>
-/// The garage panel for the player's options: graphics quality, control mode for the ride and sound, each shown as a
+/// The garage panel for the player's options: graphics quality and render scale, control mode for the ride and sound, each shown as a
 /// group of highlights of which one marks the current choice, with the cash and the buttons for privacy, boards,
 /// sharing, rating and more games. On the desktop it also switches full screen and shows the keys and the data
 /// folder. Everything is read back from the store by <see cref="SetData"/>; the ride's pause panel writes the same keys.
@@ -67,6 +67,7 @@ public sealed partial class Settings : Component
             (nameof(SoundsOffGlow), SoundsOffGlow),
             (nameof(ShareButton), ShareButton),
             (nameof(CurrencyText), CurrencyText),
+            (nameof(RenderScaleText), RenderScaleText),
             (nameof(Panel), Panel));
         RequireDesktopFields();
     }
@@ -89,6 +90,7 @@ public sealed partial class Settings : Component
         // F11 and the privacy panel change these while the panel is open; neither calls SetData.
         ShowFullScreen();
         ShowConsent();
+        ShowRenderScale();
     }
 
     protected override void OnDestroy()
@@ -132,6 +134,8 @@ public sealed partial class Settings : Component
             ShowGraphics(quality);
         }
 
+        RenderScaleChoice.Apply();
+        ShowRenderScale();
         ShowDesktop();
     }
 

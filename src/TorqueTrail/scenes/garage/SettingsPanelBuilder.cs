@@ -53,17 +53,19 @@ internal static class SettingsPanelBuilder
         settings.LowGraphicsGlow = Option(graphics, "LowGraphics", "LOW", 0, 3, IconKind.None, settings.OnLowGraphicsButtonClick);
         settings.MediumGraphicsGlow = Option(graphics, "MediumGraphics", "MEDIUM", 1, 3, IconKind.None, settings.OnMediumGraphicsButtonClick);
         settings.HighGraphicsGlow = Option(graphics, "HighGraphics", "HIGH", 2, 3, IconKind.None, settings.OnHighGraphicsButtonClick);
-        UiKit.Label(graphics, "AntiAliasingNote", "High's smoother edges (anti-aliasing) apply from the next start.", Place.TopLeft(ColumnWidth, 40, 0, -144), UiKit.SmallSize, TextAlign.MiddleLeft, UiKit.Muted);
+        // Beside the heading, which is short, to leave the room under the buttons to the render scale.
+        UiKit.Label(graphics, "AntiAliasingNote", "High's anti-aliasing applies from the next start.", Place.TopLeft(ColumnWidth - 180, 40, 180, 0), UiKit.SmallSize, TextAlign.MiddleRight, UiKit.Muted);
+        BuildRenderScale(graphics, settings);
 
-        var controls = Row(root, "ControlsRow", "RIDE CONTROLS", -330f);
+        var controls = Row(root, "ControlsRow", "RIDE CONTROLS", -370f);
         settings.ButtonsGlow = Option(controls, "Arrows", "ARROWS", 0, 2, IconKind.ArrowLeft, settings.OnArrowsButtonClick);
         settings.TiltGlow = Option(controls, "Tilt", "TILT", 1, 2, IconKind.Bolt, settings.OnTiltButtonClick);
 
-        var sound = Row(root, "SoundRow", "SOUND", -486f);
+        var sound = Row(root, "SoundRow", "SOUND", -516f);
         settings.SoundsOnGlow = Option(sound, "SoundsOn", "ON", 0, 2, IconKind.SoundOn, () => settings.OnSoundsOnOffButtonClick(1));
         settings.SoundsOffGlow = Option(sound, "SoundsOff", "OFF", 1, 2, IconKind.SoundOff, () => settings.OnSoundsOnOffButtonClick(0));
 
-        var screen = Row(root, "ScreenRow", "SCREEN", -642f);
+        var screen = Row(root, "ScreenRow", "SCREEN", -662f);
         settings.WindowedGlow = Option(screen, "Windowed", "WINDOW", 0, 2, IconKind.None, () => settings.OnFullScreenButtonClick(0));
         settings.FullScreenGlow = Option(screen, "FullScreen", "FULL SCREEN", 1, 2, IconKind.None, () => settings.OnFullScreenButtonClick(1));
 
@@ -72,6 +74,21 @@ internal static class SettingsPanelBuilder
         {
             other.SetActive(false);
         }
+    }
+
+    // One line under the graphics choices: the label, then a stepper with the percentage between its arrows.
+    private static void BuildRenderScale(Transform graphics, TorqueTrail.Garage.Settings settings)
+    {
+        const float y = -146f;
+        const float height = 80f;
+        var line = UiKit.Rect(graphics, "RenderScaleRow", Place.TopLeft(ColumnWidth, height, 0, y));
+        var l = line.Transform;
+        UiKit.Label(l, "Heading", "RENDER SCALE", Place.TopLeft(300, height, 0, 0), UiKit.SmallSize, TextAlign.MiddleLeft, UiKit.Muted, bold: true);
+        UiKit.IconButton(l, "RenderScaleDownButton", IconKind.ArrowLeft, Place.TopLeft(96, height, 300, 0)).OnClick += settings.OnRenderScaleDownButtonClick;
+        var box = UiKit.Box(l, "RenderScaleBox", Place.TopLeft(176, height, 408, 0), UiKit.Track, UiKit.ButtonRadius);
+        settings.RenderScaleText = UiKit.Label(box.Transform, "RenderScaleText", "100%", Place.Fill(0, 0, 0, 0), UiKit.BodySize, TextAlign.MiddleCenter, bold: true);
+        UiKit.IconButton(l, "RenderScaleUpButton", IconKind.ArrowRight, Place.TopLeft(96, height, 596, 0)).OnClick += settings.OnRenderScaleUpButtonClick;
+        UiKit.Label(l, "RenderScaleNote", "Lower is faster", Place.TopLeft(ColumnWidth - 708, height, 708, 0), UiKit.SmallSize, TextAlign.MiddleLeft, UiKit.Muted);
     }
 
     private static Transform Row(Transform root, string name, string label, float y)
