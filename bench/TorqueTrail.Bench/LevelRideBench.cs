@@ -29,9 +29,9 @@ public static class LevelRideBench
             return;
         }
 
-        var scales = RenderScaleHook.Available ? options.Scales : [1f];
+        var scales = options.Scales;
         output.WriteLine($"level rides: {options.Frames} frames a row after {options.WarmupSeconds:0.#} s, 1280x720, vsync off, the autopilot riding; " +
-            (RenderScaleHook.Available ? "render scale set per row" : "no render scale in this engine (column \"-\")"));
+            "render scale: the quality level's default unless --scale names one");
         var rows = new List<RideBenchRow>();
         foreach (var (kind, level, quality, scale) in Plan(options, scales))
         {

@@ -1,50 +1,36 @@
-using System.Reflection;
 using TorqueTrail.Platform;
 
 namespace TorqueTrail.Bench;
 
 /// <summary>
-/// Sets the 3D pass's render scale (0.5 to 1.0) for a run, when the engine has one: a public static float property
-/// named "RenderScale" on <see cref="QualitySettings"/> or <see cref="RenderSettings"/>. The run's store also gets
-/// the "RenderScale" key, for a scene that applies the player's stored choice at start-up. Once the engine's setter
-/// is known, call it from <see cref="TrySet"/> directly.
+/// Sets the 3D pass's render scale for a run. A row asks for a scale between 0.5 and 1, or for 0: the quality level's
+/// own default, what a player who never touched the setting gets. A chosen scale is also stored under the player's
+/// key, so a scene that applies the stored choice at start-up keeps it.
 /// </summary>
 public static class RenderScaleHook
 {
     /// <summary>The key a player's render scale is stored under.</summary>
     public const string Key = "RenderScale";
 
-    private static readonly PropertyInfo? _setter = Find();
+    /// <summary>The scale a row asks for to follow the quality level's default.</summary>
+    public const float LevelDefault = 0f;
 
-    /// <summary>True when the engine has a render scale to set.</summary>
-    public static bool Available => _setter is not null;
+    /// <summary>The render scale in use now.</summary>
+    public static float Current => QualitySettings.RenderScale;
 
-    /// <summary>The engine's render scale now, or null when it has none.</summary>
-    public static float? Current => _setter?.GetValue(null) is float value ? value : null;
-
-    /// <summary>Sets the render scale to <paramref name="scale"/>; false when the engine has none.</summary>
-    public static bool TrySet(float scale)
+    /// <summary>Applies <paramref name="scale"/> (or the level's default for <see cref="LevelDefault"/>) to the run.</summary>
+    public static void Apply(float scale, PreferenceStore prefs)
     {
-        if (_setter is null)
+        ArgumentNullException.ThrowIfNull(prefs);
+        if (scale > LevelDefault)
         {
-            return false;
+            prefs.SetFloat(Key, scale);
+            QualitySettings.ChosenRenderScale = scale;
         }
-
-        _setter.SetValue(null, scale);
-        return true;
-    }
-
-    private static PropertyInfo? Find()
-    {
-        foreach (var type in new[] { typeof(QualitySettings), typeof(RenderSettings) })
+        else
         {
-            var property = type.GetProperty(Key, BindingFlags.Public | BindingFlags.Static);
-            if (property is { CanWrite: true } && property.PropertyType == typeof(float))
-            {
-                return property;
-            }
+            prefs.DeleteKey(Key);
+            QualitySettings.ChosenRenderScale = null;
         }
-
-        return null;
     }
 }

@@ -10,7 +10,7 @@ public sealed record RideBenchOptions
 {
     public const string Usage =
         "levelride [--frames N] [--warmup S] [--levels 1,20,40] [--quality 0,1,2] [--parts ride,garage,hidden] " +
-        "[--hidden-quality Q] [--pairs N] [--scale 1] [--timeout S]";
+        "[--hidden-quality Q] [--pairs N] [--scale 0.5,1] [--timeout S]";
 
     /// <summary>Frames measured per row.</summary>
     public int Frames { get; init; } = 600;
@@ -24,8 +24,8 @@ public sealed record RideBenchOptions
     /// <summary>Quality levels, 0 to 2.</summary>
     public IReadOnlyList<int> Qualities { get; init; } = [0, 1, 2];
 
-    /// <summary>Render scales of the 3D pass; only applied when the engine has one (<see cref="RenderScaleHook"/>).</summary>
-    public IReadOnlyList<float> Scales { get; init; } = [1f];
+    /// <summary>Render scales of the 3D pass; 0 (the default) is the quality level's own (<see cref="RenderScaleHook"/>).</summary>
+    public IReadOnlyList<float> Scales { get; init; } = [RenderScaleHook.LevelDefault];
 
     public bool Ride { get; init; } = true;
 

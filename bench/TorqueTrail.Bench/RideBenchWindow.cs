@@ -63,7 +63,6 @@ public sealed class RideBenchWindow
         var row = new RideBenchWindow(kind, level, options);
         var prefs = new PreferenceStore();
         prefs.SetInt(GameUtils.QUALITY_LEVEL, quality);
-        prefs.SetFloat(RenderScaleHook.Key, scale);
         if (kind != RideRowKind.Garage)
         {
             // The autopilot rides only an unlocked level.
@@ -71,7 +70,7 @@ public sealed class RideBenchWindow
         }
 
         QualitySettings.Level = quality;
-        var scaled = RenderScaleHook.TrySet(scale);
+        RenderScaleHook.Apply(scale, prefs);
         AutopilotSwitch.Set(kind != RideRowKind.Garage);
         try
         {
@@ -85,7 +84,7 @@ public sealed class RideBenchWindow
             var host = new WindowHost(engine, settings) { FrameDrawn = row.FrameDrawn };
             var problem = host.Run(options.TimeoutSeconds, null, CancellationToken.None);
             problem ??= row.Problem(quality);
-            return row.Result(quality, scaled ? RenderScaleHook.Current : null, problem);
+            return row.Result(quality, RenderScaleHook.Current, problem);
         }
         finally
         {
