@@ -22,11 +22,11 @@ public sealed class LevelLookWindowTests : IDisposable
     /// <summary>Where along -Z the bike is put before it rides, so its set-piece comes into view.</summary>
     [WindowTheory]
     [InlineData(1, -330f)]
-    [InlineData(2, -350f)]
+    [InlineData(2, -640f)]
     [InlineData(3, -225f)]
-    [InlineData(4, -40f)]
-    [InlineData(5, -170f)]
-    [InlineData(6, -290f)]
+    [InlineData(4, -600f)]
+    [InlineData(5, -440f)]
+    [InlineData(6, -800f)]
     [InlineData(7, -260f)]
     [InlineData(8, -340f)]
     public void A_level_is_a_place_in_the_real_riding_scene(int number, float fromZ)

@@ -21,11 +21,11 @@ public sealed class LevelWindowTests : IDisposable
     /// <summary>Each level from a little before its set-piece: how far along -Z the bike starts.</summary>
     [WindowTheory]
     [InlineData(1, 0f)]
-    [InlineData(2, -360f)]
+    [InlineData(2, -650f)]
     [InlineData(3, -240f)]
-    [InlineData(4, -60f)]
-    [InlineData(5, -190f)]
-    [InlineData(6, -300f)]
+    [InlineData(4, -610f)]
+    [InlineData(5, -450f)]
+    [InlineData(6, -810f)]
     [InlineData(7, -280f)]
     [InlineData(8, -360f)]
     public void A_level_draws_its_place_while_riding(int number, float fromZ)
