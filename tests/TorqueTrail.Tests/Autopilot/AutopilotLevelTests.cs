@@ -12,9 +12,6 @@ namespace TorqueTrail.Tests.Autopilot;
 [Collection("Engine")]
 public sealed class AutopilotLevelTests(ITestOutputHelper output)
 {
-    /// <summary>Levels built from their own files; the rest are the flat placeholder until they are built.</summary>
-    private const int BuiltLevels = 8;
-
     // Level 1 is the throttle-only ride and level 8 a sprint: for them only the upper bound is the design.
     private static readonly int[] _upperBoundOnly = [1, 8];
 
@@ -32,17 +29,17 @@ public sealed class AutopilotLevelTests(ITestOutputHelper output)
             var time = Interface.RideTime;
             var outcome = !ended ? "no end" : Completed ? "finish" : "game over";
             var share = time / design;
-            // The design window is the level's to meet (its length), not the autopilot's: it is shown, not failed.
-            var window = number > BuiltLevels ? "placeholder" : share > 0.85f ? "over 85%" : share < 0.4f && !_upperBoundOnly.Contains(number) ? "under 40%" : "in window";
+            // A level's length is its design time: a clean ride takes 40 to 85% of it.
+            var window = share > 0.85f ? "over 85%" : share < 0.4f && !_upperBoundOnly.Contains(number) ? "under 40%" : "in window";
             table.Append(CultureInfo.InvariantCulture, $"{number,5} | {time,6:F2} | {design,8:F0} | {share,5:P0} | {outcome} | {window}\n");
             if (!ended || !Completed)
             {
                 var at = Rider.Driver is { } d ? $"route point {d.Nearest} of {d.Route.Count}" : "no route";
                 faults.Add($"level {number}: {outcome} after {time:F1} s of {design} s, {at}");
             }
-            else if (number <= BuiltLevels && share > 0.85f)
+            else if (window != "in window")
             {
-                faults.Add($"level {number}: finished in {time:F1} s, over 85% of its {design} s");
+                faults.Add($"level {number}: finished in {time:F1} s, {window} of its {design} s");
             }
         }
 
