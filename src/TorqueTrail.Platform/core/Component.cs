@@ -47,6 +47,12 @@ public abstract partial class Component
     /// <summary>OnEnable has been called and OnDisable not since.</summary>
     internal bool IsLive { get; set; }
 
+    /// <summary>Held in the engine's live list (a component disabled since the list was last tidied still is).</summary>
+    internal bool InLiveList { get; set; }
+
+    /// <summary>Waiting in the engine's list of components whose Start has not run yet.</summary>
+    internal bool InPendingStart { get; set; }
+
     /// <summary>Position in the engine's creation order, so callbacks run in the order components were made.</summary>
     internal long Order { get; set; }
 

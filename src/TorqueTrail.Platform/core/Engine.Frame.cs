@@ -53,7 +53,8 @@ public sealed partial class Engine
     /// <summary>Tells every live component that the game was paused (window unfocused or minimised) or resumed.</summary>
     public void NotifyApplicationPause(bool paused)
     {
-        foreach (var component in _components.ToArray())
+        TidyLive();
+        foreach (var component in _live.ToArray())
         {
             if (component.IsLive)
             {
@@ -83,9 +84,16 @@ public sealed partial class Engine
     // Start runs before a component's first fixed step as well as before its first Update.
     private void RunPendingStarts()
     {
+        if (_pendingStart.Count == 0)
+        {
+            return;
+        }
+
+        // The count is read each time round: a component enabled by another's Start starts in the same pass.
         for (var i = 0; i < _pendingStart.Count; i++)
         {
             var component = _pendingStart[i];
+            PassVisits++;
             if (component.Started || !component.IsLive || component.IsDestroyed)
             {
                 continue;
@@ -95,20 +103,16 @@ public sealed partial class Engine
             Call(component, nameof(Component.Start), static c => c.Start());
         }
 
-        _pendingStart.RemoveAll(static c => c.Started || c.IsDestroyed);
-    }
-
-    // Components made during the pass wait for the next frame; the count is taken once.
-    private void ForEachLive(string phase, Action<Component> callback)
-    {
-        var count = _components.Count;
-        for (var i = 0; i < count; i++)
+        // One that was disabled before it started leaves too: enabling it again puts it back.
+        _pendingStart.RemoveAll(static c =>
         {
-            var component = _components[i];
-            if (component.IsLive && component.Started && !component.IsDestroyed)
+            if (!c.Started && c.IsLive && !c.IsDestroyed)
             {
-                Call(component, phase, callback);
+                return false;
             }
-        }
+
+            c.InPendingStart = false;
+            return true;
+        });
     }
 }

@@ -120,8 +120,10 @@ public sealed partial class Engine
     private void Enable(Component component)
     {
         component.IsLive = true;
-        if (!component.Started)
+        AddLive(component);
+        if (!component.Started && !component.InPendingStart)
         {
+            component.InPendingStart = true;
             _pendingStart.Add(component);
         }
 
@@ -131,6 +133,7 @@ public sealed partial class Engine
     private void Disable(Component component)
     {
         component.IsLive = false;
+        MarkLiveStale();
         Call(component, nameof(Component.OnDisable), static c => c.OnDisable());
     }
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
 
 namespace TorqueTrail.Platform;
 
@@ -37,7 +40,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
             AllowDeactivation = true,
             NarrowPhaseFilter = _contacts,
         };
+        _world.DynamicTree.Filter = AcceptPair;
     }
+
+    // Two pieces of static geometry never touch in a way anyone hears of, yet a level's triangles overlap their
+    // neighbours by the thousand: kept as pairs, they filled the broad phase after every load, and each step walked
+    // all of them (a level's first seconds cost tens of milliseconds a step) until the library pruned them.
+    private static bool AcceptPair(IDynamicTreeProxy a, IDynamicTreeProxy b) =>
+        World.DefaultDynamicTreeFilter(a, b)
+        && !(a is RigidBodyShape { RigidBody.MotionType: MotionType.Static } && b is RigidBodyShape { RigidBody.MotionType: MotionType.Static });
 
     /// <summary>The physics world of <paramref name="engine"/>, installed on first use.</summary>
     public static PhysicsWorld Of(Engine engine)
@@ -95,6 +106,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
             return _bodies.Count + _statics.Count;
         }
     }
+
+    /// <summary>Shape pairs whose bounds overlap, kept by the broad phase for the next step to test.</summary>
+    internal int BroadPhasePairCount => _world.DynamicTree.HashSetInfo.Count;
 
     /// <summary>Collider pairs that overlapped or touched in the last step.</summary>
     internal int TouchCount => _contacts.TouchCount;
