@@ -14,7 +14,7 @@ internal sealed class SequenceRunner(Clock clock)
         var sequence = new Sequence(owner, routine);
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
-            // Like the engine it imitates: a sequence cannot start on an inactive object.
+            // A sequence cannot start on an inactive object: nothing on it would ever step it.
             Log.Warning($"A sequence cannot start on inactive '{owner.SceneObject.Path}'.");
             sequence.Stop();
             return sequence;
