@@ -10,6 +10,7 @@ public sealed class LevelBatchTests
     [Theory]
     [InlineData(1)]
     [InlineData(20)]
+    [InlineData(21)]
     [InlineData(40)]
     public void A_shown_level_draws_its_scenery_as_batches_holding_every_triangle_once(int number)
     {
@@ -20,9 +21,10 @@ public sealed class LevelBatchTests
         var drawn = renderers.Where(static r => r.Enabled).ToList();
         var merged = renderers.Where(static r => !r.Enabled).ToList();
 
-        // Only the horizon, which follows the camera, draws on its own.
-        Assert.All(drawn, r => Assert.True(r.Name.StartsWith("Static Batch", StringComparison.Ordinal) || r.Name == "Horizon", $"{r.Name} is drawn unmerged"));
-        Assert.Equal(merged.Sum(static r => r.Mesh!.TriangleCount), drawn.Where(static r => r.Name != "Horizon").Sum(static r => r.Mesh!.TriangleCount));
+        // Only the horizon, which follows the camera, and the see-through pools of light, which are sorted, draw on their own.
+        static bool Own(MeshRenderer r) => r.Name == "Horizon" || (r.Name.StartsWith("LightPools", StringComparison.Ordinal) && r.Material!.Transparent);
+        Assert.All(drawn, r => Assert.True(r.Name.StartsWith("Static Batch", StringComparison.Ordinal) || Own(r), $"{r.Name} is drawn unmerged"));
+        Assert.Equal(merged.Sum(static r => r.Mesh!.TriangleCount), drawn.Where(static r => !Own(r)).Sum(static r => r.Mesh!.TriangleCount));
 
         // The merged parts keep their colliders where they were: the wheels touch what is drawn.
         Assert.All(scenery.GetComponentsInChildren<Collider>(), c => Assert.True(c.Enabled, $"{c.Name} lost its collider"));

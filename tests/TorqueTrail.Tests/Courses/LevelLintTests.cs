@@ -61,6 +61,16 @@ public sealed class LevelLintTests
     [InlineData("\"kind\": \"sign\"", "\"kind\": \"sign\", \"scale\": -1", "props[0].scale")]
     [InlineData("\"finish\": {\"at\": [0, -1100]", "\"finish\": {\"at\": [0]", "finish.at")]
     [InlineData("\"bounds\": [-45, -1140, 45, 25]", "\"bounds\": [45, -1140, -45, 25]", "bounds")]
+    [InlineData("\"route\": [", "\"night\": {\"lamp\": \"amber\"}, \"route\": [", "night.lamp")]
+    [InlineData("\"route\": [", "\"night\": {\"pool\": 30.5}, \"route\": [", "night.pool")]
+    [InlineData("\"route\": [", "\"night\": {\"pool\": -1}, \"route\": [", "night.pool")]
+    [InlineData("\"route\": [", "\"night\": {\"glow\": 0.95}, \"route\": [", "night.glow")]
+    [InlineData("\"route\": [", "\"night\": {\"windows\": [\"#FFD98A\", \"#12345\"]}, \"route\": [", "night.windows[1]")]
+    [InlineData("\"route\": [", "\"night\": {\"lit\": -0.1}, \"route\": [", "night.lit")]
+    [InlineData("\"route\": [", "\"night\": {\"lit\": 1.1}, \"route\": [", "night.lit")]
+    [InlineData("\"route\": [", "\"night\": {\"windowsAbove\": -2}, \"route\": [", "night.windowsAbove")]
+    [InlineData("\"route\": [", "\"night\": {\"signs\": [{\"at\": [0, -50], \"size\": [1, 0, 1]}]}, \"route\": [", "night.signs[0].size")]
+    [InlineData("\"route\": [", "\"night\": {\"pools\": 7}, \"route\": [", "night.pools")]
     public void A_broken_file_is_named_with_the_field_at_fault(string find, string replace, string field)
     {
         var folder = LevelFixture.BrokenCopy(text =>
@@ -71,6 +81,16 @@ public sealed class LevelLintTests
         var (data, problem) = LevelFiles.Read(Path.Combine(folder, LevelFiles.FileName(1)));
         Assert.Null(data);
         Assert.StartsWith(field + ":", problem);
+    }
+
+    [Theory]
+    [InlineData("{\"pool\": 30, \"glow\": 0.9, \"lit\": 1, \"windowsAbove\": 0}")]
+    [InlineData("{\"pool\": 0, \"glow\": 0, \"lit\": 0, \"windows\": [\"#FFD98A\"], \"signs\": [{\"at\": [3, 4, -50], \"size\": [1, 6, 1], \"color\": \"#3FE0FF\"}]}")]
+    public void Night_lights_at_the_ends_of_their_ranges_read(string night)
+    {
+        var folder = LevelFixture.BrokenCopy(text => text.Replace("\"route\": [", $"\"night\": {night}, \"route\": [", StringComparison.Ordinal));
+        var (data, problem) = LevelFiles.Read(Path.Combine(folder, LevelFiles.FileName(1)));
+        Assert.True(data?.Night is not null, problem);
     }
 
     [Fact]

@@ -106,6 +106,12 @@ internal static class SurfaceLooks
             MainTextureScale = new System.Numerics.Vector2(2f, 2f),
         });
 
+    /// <summary>Light sources (lamp heads, lit windows, signs): their vertex colours at full strength, whatever the sky.</summary>
+    public static Material Glowing => ModelCache.Get("level/glowing", static () => new Material("Level glowing") { Unlit = true });
+
+    /// <summary>Light thrown on the ground: vertex colours laid over what is under them by their alpha.</summary>
+    public static Material LightPool => ModelCache.Get("level/light-pool", static () => new Material("Level light pool") { Unlit = true, Transparent = true });
+
     /// <summary>White material for meshes that carry their colours in their vertices.</summary>
     public static Material Painted => ModelCache.Get("level/painted", static () => new Material("Level painted"));
 }

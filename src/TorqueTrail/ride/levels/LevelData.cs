@@ -37,6 +37,9 @@ public sealed record LevelData
 
     /// <summary>Flat dark patches lying on the road or the ground (puddles, oil), drawn only.</summary>
     public PatchData[] Patches { get; init; } = [];
+
+    /// <summary>The lights of a level ridden after dark; null leaves it as the sky alone lights it.</summary>
+    public NightData? Night { get; init; }
 }
 
 /// <summary>The terrain under the whole level: a base height with hills and pits and a little noise, flattened under roads.</summary>
@@ -183,4 +186,35 @@ public sealed record PatchData
     public float Heading { get; init; }
 
     public string Color { get; init; } = "#2B3440";
+}
+
+/// <summary>
+/// What lights a level after dark, all drawn at full colour whatever the sky: a glow on every lamp's head with a pool of
+/// its light on the ground under it, lit windows on the tall blocks, and glowing signs.
+/// </summary>
+public sealed record NightData
+{
+    /// <summary>Colour of the lamp heads and of the light they throw.</summary>
+    public string Lamp { get; init; } = "#FFD28A";
+
+    /// <summary>Radius of the pool of light under each lamp, metres (0: no pools).</summary>
+    public float Pool { get; init; } = 7f;
+
+    /// <summary>How much of the lamp's colour a pool lays over the ground at its middle, 0..1; it fades out to the rim.</summary>
+    public float Glow { get; init; } = 0.4f;
+
+    /// <summary>Colours the lit windows take; none leaves the blocks dark.</summary>
+    public string[] Windows { get; init; } = [];
+
+    /// <summary>Share of the windows that are lit, 0..1.</summary>
+    public float Lit { get; init; } = 0.35f;
+
+    /// <summary>Blocks at most this tall get no windows (walls, crates, slabs), metres.</summary>
+    public float WindowsAbove { get; init; } = 8f;
+
+    /// <summary>Which windows are lit and in which colour.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Glowing signs as boxes; a point with a height gives the height of the sign's foot. Drawn only.</summary>
+    public BlockData[] Signs { get; init; } = [];
 }

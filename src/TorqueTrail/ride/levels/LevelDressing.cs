@@ -18,8 +18,8 @@ internal static class LevelDressing
     /// <summary>The share of the draw distance within which small props are drawn.</summary>
     public const float SmallReach = 0.5f;
 
-    /// <summary>Places the level's own props and its scattered ones; the scenery merges them with the rest.</summary>
-    public static void Props(Transform parent, LevelPlan plan)
+    /// <summary>Places the level's own props and its scattered ones under one holder, which it returns; the scenery merges them with the rest.</summary>
+    public static Transform Props(Transform parent, LevelPlan plan)
     {
         var holder = new SceneObject("Props", parent);
         foreach (var prop in plan.Data.Props)
@@ -56,6 +56,8 @@ internal static class LevelDressing
                 placed++;
             }
         }
+
+        return holder.Transform;
     }
 
     /// <summary>Flat patches (puddles, oil) lying just above the surface; drawn only.</summary>

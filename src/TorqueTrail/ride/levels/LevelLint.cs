@@ -161,6 +161,11 @@ internal static class LevelLint
             Colour(problems, $"patches[{i}].color", data.Patches[i].Color);
         }
 
+        if (data.Night is { } night)
+        {
+            Night(problems, night, data);
+        }
+
         return problems;
     }
 
@@ -177,6 +182,38 @@ internal static class LevelLint
 
             Colour(problems, $"{name}[{i}].color", boxes[i].Color);
         }
+    }
+
+    private static void Night(List<string> problems, NightData night, LevelData data)
+    {
+        Colour(problems, "night.lamp", night.Lamp);
+        if (!(night.Pool is >= 0f and <= 30f))
+        {
+            problems.Add("night.pool: must be 0 to 30 m");
+        }
+
+        // A pool laid on at full strength would hide the road under a flat disc.
+        if (!(night.Glow is >= 0f and <= 0.9f))
+        {
+            problems.Add("night.glow: must be 0 to 0.9");
+        }
+
+        for (var i = 0; i < night.Windows.Length; i++)
+        {
+            Colour(problems, $"night.windows[{i}]", night.Windows[i]);
+        }
+
+        if (!(night.Lit is >= 0f and <= 1f))
+        {
+            problems.Add("night.lit: must be 0 to 1");
+        }
+
+        if (!(night.WindowsAbove is >= 0f && float.IsFinite(night.WindowsAbove)))
+        {
+            problems.Add("night.windowsAbove: must be a number of at least 0");
+        }
+
+        Boxes(problems, "night.signs", night.Signs, data, false);
     }
 
     private static void Point(List<string> problems, string field, float[]? values, LevelData data, bool inBounds)

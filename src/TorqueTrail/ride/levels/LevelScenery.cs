@@ -75,7 +75,8 @@ internal sealed class LevelScenery : Component
             Pieces.Box(holder.Transform, $"Block{i + 1}", foot + new Vector3(0f, size.Y * 0.5f, 0f), size, block.Heading, SurfaceLooks.Grained(block.Color));
         }
 
-        LevelDressing.Props(holder.Transform, Plan);
+        var props = LevelDressing.Props(holder.Transform, Plan);
+        LevelLights.Build(holder.Transform, props, Plan);
         LevelDressing.Patches(holder.Transform, Plan);
         LevelDressing.FinishGate(holder.Transform, Plan);
         // Everything so far stands still: merged per material and square it draws in a few calls a square, and the
