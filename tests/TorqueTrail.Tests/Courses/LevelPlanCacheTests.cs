@@ -70,6 +70,21 @@ public sealed class LevelPlanCacheTests : IDisposable
     }
 
     [Fact]
+    public void Callers_asking_for_a_level_at_once_share_one_working_out()
+    {
+        // The garage starts working the levels out while a riding scene may already ask for them: both get one plan.
+        const int callers = 8;
+        using var start = new Barrier(callers);
+        var plans = new LevelPlan[callers];
+        Parallel.For(0, callers, new ParallelOptions { MaxDegreeOfParallelism = callers }, i =>
+        {
+            start.SignalAndWait();
+            plans[i] = LevelPlans.For(3, _folder).Plan;
+        });
+        Assert.All(plans, p => Assert.Same(plans[0], p));
+    }
+
+    [Fact]
     public void Levels_worked_out_together_keep_their_order()
     {
         int[] numbers = [3, 1, 5, 2];

@@ -1,12 +1,14 @@
 using System.Collections.Concurrent;
+using TorqueTrail.Platform;
 
 namespace TorqueTrail.Ride.Levels;
 
 /// <summary>
 /// The levels' files read and worked out into plans, kept for the rest of the run: every riding scene holds all the
-/// levels, and working them out is most of what loading one costs, yet the files do not change between rides. The
-/// first scene works the levels out side by side on the thread pool; later ones take the kept plans, unless a file was
-/// written since (a level being edited), which is read again.
+/// levels, and working them out is most of what loading one costs, yet the files do not change between rides. They are
+/// worked out side by side on the thread pool, ahead of time while the garage is shown (<see cref="Prepare"/>) or when a
+/// riding scene first asks; a scene that asks while one is still being worked out waits for that one. A file written
+/// since (a level being edited) is read again.
 /// </summary>
 internal static class LevelPlans
 {
@@ -30,18 +32,35 @@ internal static class LevelPlans
     {
         var path = Path.GetFullPath(Path.Combine(folder ?? LevelFiles.ShippedFolder, LevelFiles.FileName(number)));
         var stamp = FileStamp.Of(path);
-        if (_kept.TryGetValue(path, out var kept) && kept.Stamp == stamp)
-        {
-            return kept.Planned;
-        }
-
-        var (data, source) = LevelFiles.Load(number, folder);
-        var planned = new LevelPlanned(data, source, new LevelPlan(data));
-        _kept[path] = new Entry(stamp, planned);
-        return planned;
+        var fresh = new Entry(stamp, new Lazy<LevelPlanned>(() => Work(number, folder)));
+        // One entry a file and stamp: whoever comes second takes the first one's work, finished or not.
+        var entry = _kept.AddOrUpdate(path, fresh, (_, kept) => kept.Stamp == stamp ? kept : fresh);
+        return entry.Planned.Value;
     }
 
-    private sealed record Entry(FileStamp Stamp, LevelPlanned Planned);
+    /// <summary>
+    /// Starts working out <paramref name="numbers"/> from the shipped files in the background, so that the riding scene
+    /// finds them done. Returns at once; a failure is logged and left for the scene to meet again.
+    /// </summary>
+    public static Task Prepare(IReadOnlyList<int> numbers) => Task.Run(() =>
+    {
+        try
+        {
+            For(numbers, null);
+        }
+        catch (Exception e) when (e is AggregateException or IOException or InvalidOperationException)
+        {
+            Log.Warning($"Levels could not be worked out ahead of the ride: {e.GetBaseException().Message}");
+        }
+    });
+
+    private static LevelPlanned Work(int number, string? folder)
+    {
+        var (data, source) = LevelFiles.Load(number, folder);
+        return new LevelPlanned(data, source, new LevelPlan(data));
+    }
+
+    private sealed record Entry(FileStamp Stamp, Lazy<LevelPlanned> Planned);
 
     // A file is taken as unchanged while its size and last write time are; a missing file has a stamp of its own.
     private readonly record struct FileStamp(bool Exists, long Length, DateTime Written)

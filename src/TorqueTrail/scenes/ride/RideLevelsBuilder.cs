@@ -16,6 +16,9 @@ internal static class RideLevelsBuilder
 
     public static RideLevelSet Build() => Build(null);
 
+    /// <summary>Starts working out the shipped levels in the background, for the riding scene to find done.</summary>
+    public static Task Prepare() => LevelPlans.Prepare([.. Enumerable.Range(1, LevelCount)]);
+
     /// <summary>Builds the levels from <paramref name="folder"/> (null: the files shipped with the game).</summary>
     public static RideLevelSet Build(string? folder)
     {
