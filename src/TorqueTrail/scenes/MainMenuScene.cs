@@ -1,6 +1,7 @@
 using TorqueTrail.Garage;
 using TorqueTrail.Platform;
 using TorqueTrail.Scenes.Garage;
+using TorqueTrail.Scenes.Ride;
 
 namespace TorqueTrail.Scenes;
 
@@ -19,5 +20,7 @@ public static class MainMenuScene
         managerObject.AddComponent<BikeSelection>();
         GarageStage.Build(manager);
         GarageCanvas.Build(manager, menu);
+        // A ride starts from here: its levels are worked out while the player looks around the garage.
+        RideLevelsBuilder.Prepare();
     }
 }

@@ -19,9 +19,13 @@ internal static class LevelBuilder
     public const string GameOverTag = "GameOver";
 
     /// <summary>Builds level <paramref name="number"/> under <paramref name="root"/>, hidden.</summary>
-    public static LevelObject Build(Transform root, int number, LevelData data, string source)
+    public static LevelObject Build(Transform root, int number, LevelData data, string source) =>
+        Build(root, number, new LevelPlan(data), source);
+
+    /// <summary>Builds level <paramref name="number"/> of a worked-out <paramref name="plan"/> under <paramref name="root"/>, hidden.</summary>
+    public static LevelObject Build(Transform root, int number, LevelPlan plan, string source)
     {
-        var plan = new LevelPlan(data);
+        var data = plan.Data;
         var level = new SceneObject($"Level{number}", root);
         var start = new SceneObject("StartPoint", level.Transform);
         start.Transform.LocalPosition = plan.Start;
