@@ -110,10 +110,17 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Shape pairs whose bounds overlap, kept by the broad phase for the next step to test.</summary>
     internal int BroadPhasePairCount => _world.DynamicTree.HashSetInfo.Count;
 
+    /// <summary>Colliders registered but not yet put into the simulation (they go in before the next step or query).</summary>
+    internal int PendingColliderCount => _queue.Count;
+
     /// <summary>Collider pairs that overlapped or touched in the last step.</summary>
     internal int TouchCount => _contacts.TouchCount;
 
     void IEngineSystem.FixedStep(float dt) => Step(dt);
+
+    // A level's static geometry (hundreds of thousands of triangles) goes into the broad phase while the scene loads,
+    // before its first frame is shown, rather than in the first step of the ride, where it would freeze a moving picture.
+    void IEngineSystem.SceneLoaded(string sceneName) => Flush();
 
     void IEngineSystem.Shutdown()
     {
