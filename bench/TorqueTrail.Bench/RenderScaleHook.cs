@@ -1,17 +1,15 @@
+using TorqueTrail.Garage;
 using TorqueTrail.Platform;
 
 namespace TorqueTrail.Bench;
 
 /// <summary>
 /// Sets the 3D pass's render scale for a run. A row asks for a scale between 0.5 and 1, or for 0: the quality level's
-/// own default, what a player who never touched the setting gets. A chosen scale is also stored under the player's
-/// key, so a scene that applies the stored choice at start-up keeps it.
+/// own default, what a player who never touched the setting gets. The scale goes through the player's own key, read
+/// back the way the game reads it at start-up.
 /// </summary>
 public static class RenderScaleHook
 {
-    /// <summary>The key a player's render scale is stored under.</summary>
-    public const string Key = "RenderScale";
-
     /// <summary>The scale a row asks for to follow the quality level's default.</summary>
     public const float LevelDefault = 0f;
 
@@ -24,13 +22,13 @@ public static class RenderScaleHook
         ArgumentNullException.ThrowIfNull(prefs);
         if (scale > LevelDefault)
         {
-            prefs.SetFloat(Key, scale);
-            QualitySettings.ChosenRenderScale = scale;
+            prefs.SetFloat(RenderScaleChoice.Key, scale);
         }
         else
         {
-            prefs.DeleteKey(Key);
-            QualitySettings.ChosenRenderScale = null;
+            prefs.DeleteKey(RenderScaleChoice.Key);
         }
+
+        RenderScaleChoice.Apply(prefs);
     }
 }
