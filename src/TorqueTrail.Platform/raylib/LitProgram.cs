@@ -10,6 +10,12 @@ internal enum LitVariant
 
     /// <summary>With the shadow map lookups, for views that rendered one this frame.</summary>
     Shadowed,
+
+    /// <summary>Light and fog per vertex, no texture lookup: Low and Medium, for surfaces without an image or far away.</summary>
+    VertexLit,
+
+    /// <summary>Light and fog per vertex with the texture faded out by distance: Low and Medium, near textured surfaces.</summary>
+    VertexLitTextured,
 }
 
 /// <summary>One compiled build of the lit shader and the places of its uniforms.</summary>
@@ -33,6 +39,9 @@ internal sealed unsafe class LitProgram
         ShadowParams = Raylib.GetShaderLocation(shader, "shadowParams");
         LightVP = Raylib.GetShaderLocation(shader, "lightVP");
         ShadowMap = Raylib.GetShaderLocation(shader, "shadowMap");
+        // Only in the vertex-lit builds.
+        TexMean = Raylib.GetShaderLocation(shader, "texMean");
+        TexFade = Raylib.GetShaderLocation(shader, "texFade");
         // raylib fills these by name, but only when they are its defaults; set them so a rename cannot slip by.
         shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(shader, "matModel");
         shader.Locs[(int)ShaderLocationIndex.MatrixNormal] = Raylib.GetShaderLocation(shader, "matNormal");
@@ -68,19 +77,30 @@ internal sealed unsafe class LitProgram
 
     public int ShadowMap { get; }
 
-    /// <summary>The variant a view draws with: the shadow build only when the view really has a shadow map this frame.</summary>
-    public static LitVariant For(bool shadowed) => shadowed ? LitVariant.Shadowed : LitVariant.Plain;
+    public int TexMean { get; }
+
+    public int TexFade { get; }
+
+    /// <summary>Whether the build reads the material's texture (the untextured vertex-lit build does not).</summary>
+    public bool SamplesTexture => Variant != LitVariant.VertexLit;
+
+    /// <summary>
+    /// The variant a view draws with: per vertex when the quality level says so, else the shadow build only when the
+    /// view really has a shadow map this frame. The vertex-lit pair is named by its untextured build.
+    /// </summary>
+    public static LitVariant For(bool shadowed, bool perPixel = true) =>
+        !perPixel ? LitVariant.VertexLit : shadowed ? LitVariant.Shadowed : LitVariant.Plain;
 
     /// <summary>Compiles one variant; null when the driver refuses it (raylib then hands back its default shader).</summary>
     public static LitProgram? Load(LitVariant variant)
     {
-        var vertex = ShaderSources.LitVertex;
-        var fragment = ShaderSources.LitFragment;
-        if (variant == LitVariant.Shadowed)
+        var (vertex, fragment) = variant switch
         {
-            vertex = ShaderSources.WithShadows(vertex);
-            fragment = ShaderSources.WithShadows(fragment);
-        }
+            LitVariant.Shadowed => (ShaderSources.WithShadows(ShaderSources.LitVertex), ShaderSources.WithShadows(ShaderSources.LitFragment)),
+            LitVariant.VertexLit => (VertexLitSources.Vertex, VertexLitSources.Fragment),
+            LitVariant.VertexLitTextured => (VertexLitSources.Textured(VertexLitSources.Vertex), VertexLitSources.Textured(VertexLitSources.Fragment)),
+            _ => (ShaderSources.LitVertex, ShaderSources.LitFragment),
+        };
 
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (shader.Id == Rlgl.GetShaderIdDefault())

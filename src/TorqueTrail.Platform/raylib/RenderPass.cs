@@ -22,6 +22,9 @@ internal sealed unsafe class RenderPass : IDisposable
 {
     private const int ShadowSlot = 5;
 
+    // Metres that stand for "never" in the shader's fade.
+    private const float NeverFades = 1e9f;
+
     private readonly ShaderPrograms _shaders;
     private readonly GpuMeshes _meshes = new();
     private readonly GpuTextures _textures = new();
@@ -29,6 +32,8 @@ internal sealed unsafe class RenderPass : IDisposable
     private readonly RenderQueue _queue = new();
     private readonly SceneTarget _target = new();
     private LitProgram _program;
+    private LitProgram _textured;
+    private LitProgram _untextured;
     private RlMaterial _lit;
     private RlMaterial _depth;
     private long _frame;
@@ -36,14 +41,21 @@ internal sealed unsafe class RenderPass : IDisposable
     private int _triangles;
     private float _unlit = -1f;
     private float _fogScale = -1f;
+    private bool _opaquePass = true;
+    private (float Start, float End) _fade;
     private float _opaque = -1f;
     private Vector2 _tiling = new(float.NaN);
+    private Color _mean = new(float.NaN, 0f, 0f);
+    private Vector2 _fadeSent = new(float.NaN);
+    private LitVariant _variant;
+    private LitVariant _mainVariant;
     private RenderTexture2D _inset;
 
     private RenderPass(ShaderPrograms shaders)
     {
         _shaders = shaders;
         _program = shaders.Plain;
+        _textured = _untextured = _program;
         _lit = Raylib.LoadMaterialDefault();
         _lit.Shader = _program.Shader;
         _depth = Raylib.LoadMaterialDefault();
@@ -88,6 +100,7 @@ internal sealed unsafe class RenderPass : IDisposable
         }
 
         var shadowed = DrawView(engine, world, camera, viewWidth, viewHeight, allowShadows: true);
+        _mainVariant = _variant;
         if (offscreen)
         {
             _target.EndAndPresent(width, height);
@@ -105,7 +118,7 @@ internal sealed unsafe class RenderPass : IDisposable
 
         // raylib's own defaults, for any layer that draws in 3D after us.
         Rlgl.SetClipPlanes(0.01, 1000.0);
-        LastFrame = new RenderStats(_drawCalls, _triangles, culled, casters, LitProgram.For(shadowed), viewWidth, viewHeight);
+        LastFrame = new RenderStats(_drawCalls, _triangles, culled, casters, _mainVariant, viewWidth, viewHeight);
         LastDrawn = LastFrame;
         if (_frame % 300 == 0)
         {
@@ -160,9 +173,15 @@ internal sealed unsafe class RenderPass : IDisposable
         SetFrameUniforms(environment, light, camera, shadowed);
         Rlgl.DisableColorBlend();
         SetOpaque(true);
-        foreach (var item in _queue.Opaque)
+        var opaque = _queue.Opaque;
+        var kickAfter = RasterKick.After(opaque.Count);
+        for (var i = 0; i < opaque.Count; i++)
         {
-            Submit(item);
+            Submit(opaque[i]);
+            if (i + 1 == kickAfter)
+            {
+                RasterKick.Now();
+            }
         }
 
         Rlgl.EnableColorBlend();
@@ -241,9 +260,22 @@ internal sealed unsafe class RenderPass : IDisposable
     private void SetFrameUniforms(RenderEnvironment environment, Light? light, Camera camera, bool shadowed)
     {
         // Every uniform below belongs to one build; a view that switches build sets them all on the new one.
-        _program = _shaders.Lit(LitProgram.For(shadowed));
+        _variant = LitProgram.For(shadowed, QualitySettings.PerPixelLighting);
+        (_textured, _untextured) = _shaders.Pair(_variant);
+        SetViewUniforms(_textured, environment, light, camera, shadowed);
+        if (_untextured != _textured)
+        {
+            SetViewUniforms(_untextured, environment, light, camera, shadowed);
+        }
+
+        _fade = QualitySettings.TextureFade;
+        _program = _textured;
         _lit.Shader = _program.Shader;
-        var p = _program;
+        ForgetMaterialValues();
+    }
+
+    private void SetViewUniforms(LitProgram p, RenderEnvironment environment, Light? light, Camera camera, bool shadowed)
+    {
         var shader = p.Shader;
         var direction = light is null ? -Vector3.UnitY : Vector3.Normalize(light.Direction);
         var sun = light is null ? Vector3.Zero : new Vector3(light.Color.R, light.Color.G, light.Color.B) * light.Intensity;
@@ -261,7 +293,7 @@ internal sealed unsafe class RenderPass : IDisposable
         };
         ShaderPrograms.Set(shader, p.FogColor, environment.FogColor);
         ShaderPrograms.Set(shader, p.FogParams, new Vector4(mode, environment.FogStartDistance, environment.FogEndDistance, environment.FogDensity));
-        if (shadowed)
+        if (shadowed && p.Variant == LitVariant.Shadowed)
         {
             Raylib.SetShaderValueMatrix(shader, p.LightVP, _shadows.LightViewProjection);
             Raylib.SetShaderValue(shader, p.ShadowMap, ShadowSlot, ShaderUniformDataType.Int);
@@ -270,16 +302,35 @@ internal sealed unsafe class RenderPass : IDisposable
             Rlgl.ActiveTextureSlot(0);
             ShaderPrograms.Set(shader, p.ShadowParams, new Vector4(1f, 1f / _shadows.Size, _shadows.DepthBias, light!.ShadowStrength));
         }
+    }
 
-        // Per-material values are set only when they change; force the first one of the view.
+    // Per-material values are sent only when they change; after a switch of build (or a new view) they are unknown.
+    private void ForgetMaterialValues()
+    {
         _opaque = -1f;
         _unlit = -1f;
         _fogScale = -1f;
         _tiling = new Vector2(float.NaN);
+        _mean = new Color(float.NaN, 0f, 0f);
+        _fadeSent = new Vector2(float.NaN);
+    }
+
+    private void Use(LitProgram program)
+    {
+        if (program == _program)
+        {
+            return;
+        }
+
+        _program = program;
+        _lit.Shader = program.Shader;
+        ForgetMaterialValues();
+        SetOpaque(_opaquePass);
     }
 
     private void SetOpaque(bool opaque)
     {
+        _opaquePass = opaque;
         var value = opaque ? 1f : 0f;
         if (value != _opaque)
         {
@@ -296,8 +347,18 @@ internal sealed unsafe class RenderPass : IDisposable
         }
 
         var material = item.Material;
-        _lit.Maps[0].Texture = _textures.Get(material.MainTexture, _frame);
+        var texture = material.MainTexture;
+        // Past the fade a texture is only its average colour: the build without the lookup draws it. Blended surfaces
+        // keep their image, whose alpha shapes them (a cloud's average would be a faint square).
+        var sampled = texture is not null && (!_opaquePass || item.Distance < _fade.End);
+        Use(sampled ? _textured : _untextured);
+        _lit.Maps[0].Texture = _program.SamplesTexture ? _textures.Get(texture, _frame) : _textures.White;
         _lit.Maps[0].Color = ToRl(material.Color);
+        if (_program.TexMean >= 0)
+        {
+            SetTextureLook(texture);
+        }
+
         var unlit = material.Unlit ? 1f : 0f;
         if (unlit != _unlit)
         {
@@ -322,6 +383,32 @@ internal sealed unsafe class RenderPass : IDisposable
         _drawCalls++;
         _triangles += gpu.TriangleCount;
     }
+
+    // The average colour that stands in for the texture past the fade, and where the fade lies (blended surfaces never fade).
+    private void SetTextureLook(Texture? texture)
+    {
+        if (texture is TextTexture text)
+        {
+            text.RasterizeIfNeeded();
+        }
+
+        var mean = texture?.MeanColor ?? Color.White;
+        if (mean != _mean)
+        {
+            _mean = mean;
+            ShaderPrograms.Set(_program.Shader, _program.TexMean, new Vector4(mean.R, mean.G, mean.B, mean.A));
+        }
+
+        // Finite: the shader divides by the fade's length, and infinity over infinity is no number.
+        var fade = _opaquePass ? new Vector2(Finite(_fade.Start), Finite(_fade.End)) : new Vector2(NeverFades);
+        if (_program.TexFade >= 0 && fade != _fadeSent)
+        {
+            _fadeSent = fade;
+            ShaderPrograms.Set(_program.Shader, _program.TexFade, fade);
+        }
+    }
+
+    private static float Finite(float metres) => float.IsFinite(metres) ? metres : NeverFades;
 
     private static RlColor ToRl(Color color)
     {

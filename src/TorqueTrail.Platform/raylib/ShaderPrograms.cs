@@ -6,10 +6,12 @@ namespace TorqueTrail.Platform;
 /// <summary>The compiled shaders of the 3D renderer and the places of their uniforms.</summary>
 internal sealed unsafe class ShaderPrograms : IDisposable
 {
-    private ShaderPrograms(LitProgram plain, LitProgram shadowed, Shader sky, Shader depth)
+    private ShaderPrograms(LitProgram plain, LitProgram shadowed, LitProgram vertexLit, LitProgram vertexLitTextured, Shader sky, Shader depth)
     {
         Plain = plain;
         Shadowed = shadowed;
+        VertexLit = vertexLit;
+        VertexLitTextured = vertexLitTextured;
         Sky = sky;
         Depth = depth;
         SkyResolution = Raylib.GetShaderLocation(sky, "resolution");
@@ -32,6 +34,12 @@ internal sealed unsafe class ShaderPrograms : IDisposable
 
     /// <summary>The lit shader with the shadow map lookups.</summary>
     public LitProgram Shadowed { get; }
+
+    /// <summary>Light and fog per vertex, no texture lookup.</summary>
+    public LitProgram VertexLit { get; }
+
+    /// <summary>Light and fog per vertex, the texture faded out with distance.</summary>
+    public LitProgram VertexLitTextured { get; }
 
     public Shader Sky { get; }
 
@@ -64,25 +72,40 @@ internal sealed unsafe class ShaderPrograms : IDisposable
     public int SkyCloudColor { get; }
 
     /// <summary>The build of the lit shader for <paramref name="variant"/>.</summary>
-    public LitProgram Lit(LitVariant variant) => variant == LitVariant.Shadowed ? Shadowed : Plain;
+    public LitProgram Lit(LitVariant variant) => variant switch
+    {
+        LitVariant.Shadowed => Shadowed,
+        LitVariant.VertexLit => VertexLit,
+        LitVariant.VertexLitTextured => VertexLitTextured,
+        _ => Plain,
+    };
+
+    /// <summary>
+    /// The builds a view of <paramref name="variant"/> draws with: for textured surfaces and for the rest. The
+    /// per-pixel builds serve both; the vertex-lit pair leaves the lookup out where nothing needs it.
+    /// </summary>
+    public (LitProgram Textured, LitProgram Untextured) Pair(LitVariant variant) =>
+        variant is LitVariant.VertexLit or LitVariant.VertexLitTextured ? (VertexLitTextured, VertexLit) : (Lit(variant), Lit(variant));
 
     /// <summary>Compiles the shaders; null and a reason when the driver refuses one.</summary>
     public static ShaderPrograms? Load(out string error)
     {
         var plain = LitProgram.Load(LitVariant.Plain);
         var shadowed = LitProgram.Load(LitVariant.Shadowed);
+        var vertexLit = LitProgram.Load(LitVariant.VertexLit);
+        var vertexLitTextured = LitProgram.Load(LitVariant.VertexLitTextured);
         var sky = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         var depth = Raylib.LoadShaderFromMemory(ShaderSources.ScreenVertex, ShaderSources.DepthFragment);
         var defaultId = Rlgl.GetShaderIdDefault();
         // A failed compile gives back raylib's default shader.
-        if (plain is null || shadowed is null || sky.Id == defaultId || depth.Id == defaultId)
+        if (plain is null || shadowed is null || vertexLit is null || vertexLitTextured is null || sky.Id == defaultId || depth.Id == defaultId)
         {
             error = "the OpenGL driver did not compile the renderer's GLSL 330 shaders";
             return null;
         }
 
         error = "";
-        return new ShaderPrograms(plain, shadowed, sky, depth);
+        return new ShaderPrograms(plain, shadowed, vertexLit, vertexLitTextured, sky, depth);
     }
 
     public static void Set(Shader shader, int location, float value) =>
@@ -104,6 +127,8 @@ internal sealed unsafe class ShaderPrograms : IDisposable
     {
         Plain.Unload();
         Shadowed.Unload();
+        VertexLit.Unload();
+        VertexLitTextured.Unload();
         Raylib.UnloadShader(Sky);
         Raylib.UnloadShader(Depth);
     }

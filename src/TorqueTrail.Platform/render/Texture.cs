@@ -26,6 +26,9 @@ public class Texture
     /// <summary>Largest width or height accepted.</summary>
     public const int MaxSize = 8192;
 
+    private Color _mean;
+    private int _meanVersion = -1;
+
     /// <summary>Makes an all-white texture; sizes are clamped to 1..<see cref="MaxSize"/>.</summary>
     public Texture(int width, int height, string name = "Texture")
     {
@@ -70,6 +73,21 @@ public class Texture
     /// <summary>Goes up on every <see cref="Apply"/>; the graphics side re-uploads when it differs from what it holds.</summary>
     public int Version { get; private set; }
 
+    /// <summary>The average of all pixels, as the texture looks from far away; worked out again after <see cref="Apply"/>.</summary>
+    public Color MeanColor
+    {
+        get
+        {
+            if (_meanVersion != Version)
+            {
+                _mean = Average(Pixels);
+                _meanVersion = Version;
+            }
+
+            return _mean;
+        }
+    }
+
     /// <summary>Pixel at column <paramref name="x"/>, row <paramref name="y"/> from the top (clamped to the image).</summary>
     public Color GetPixel(int x, int y)
     {
@@ -108,6 +126,21 @@ public class Texture
 
     /// <summary>Marks the pixels changed, so the next frame shows them.</summary>
     public void Apply() => Version++;
+
+    private static Color Average(byte[] pixels)
+    {
+        long r = 0, g = 0, b = 0, a = 0;
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            r += pixels[i];
+            g += pixels[i + 1];
+            b += pixels[i + 2];
+            a += pixels[i + 3];
+        }
+
+        var n = Math.Max(pixels.Length / 4, 1) * 255f;
+        return new Color(r / n, g / n, b / n, a / n);
+    }
 
     public override string ToString() => $"Texture '{Name}' {Width}x{Height}";
 

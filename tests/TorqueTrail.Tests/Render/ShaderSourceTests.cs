@@ -60,5 +60,52 @@ public sealed class ShaderSourceTests
         Assert.DoesNotContain("#define SHADOWS", ShaderSources.LitFragment, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void The_vertex_lit_builds_light_per_vertex_and_only_the_textured_one_samples()
+    {
+        var untextured = VertexLitSources.Fragment;
+        var textured = VertexLitSources.Textured(VertexLitSources.Fragment);
+        // Everything between #ifdef TEXTURED and its #else or #endif is left out of the untextured build.
+        var untexturedLines = Compiled(untextured, textured: false);
+        Assert.DoesNotContain(untexturedLines, l => l.Contains("texture(", StringComparison.Ordinal));
+        Assert.Contains(Compiled(textured, textured: true), l => l.Contains("texture(texture0", StringComparison.Ordinal));
+        foreach (var fragment in new[] { untextured, textured })
+        {
+            Assert.DoesNotContain("lightDir", fragment, StringComparison.Ordinal);
+            Assert.DoesNotContain("normalize", fragment, StringComparison.Ordinal);
+        }
+
+        Assert.Equal(("#version 330", "#define TEXTURED"), (textured.Split('\n')[0], textured.Split('\n')[1]));
+    }
+
+    // The lines a build compiles, given whether TEXTURED is defined (the sources nest no other blocks).
+    private static List<string> Compiled(string source, bool textured)
+    {
+        var kept = new List<string>();
+        var on = true;
+        foreach (var raw in source.Split('\n'))
+        {
+            var line = raw.Trim();
+            if (line.StartsWith("#ifdef TEXTURED", StringComparison.Ordinal) || line.StartsWith("#ifndef TEXTURED", StringComparison.Ordinal))
+            {
+                on = line.StartsWith("#ifdef", StringComparison.Ordinal) == textured;
+            }
+            else if (line.StartsWith("#else", StringComparison.Ordinal))
+            {
+                on = !on;
+            }
+            else if (line.StartsWith("#endif", StringComparison.Ordinal))
+            {
+                on = true;
+            }
+            else if (on)
+            {
+                kept.Add(line);
+            }
+        }
+
+        return kept;
+    }
+
     private static string Source(string which) => which == nameof(ShaderSources.LitVertex) ? ShaderSources.LitVertex : ShaderSources.LitFragment;
 }

@@ -51,8 +51,8 @@ public sealed class RenderScaleWindowTests : IDisposable
         Assert.Null(host.Run(10, null, CancellationToken.None));
 
         Assert.True(drawn.Count >= 12, $"{drawn.Count} frames");
-        Assert.All(drawn, d => Assert.Equal(d.Level == QualitySettings.High ? LitVariant.Shadowed : LitVariant.Plain, d.Variant));
-        Assert.Contains(drawn, d => d.Variant == LitVariant.Plain);
+        Assert.All(drawn, d => Assert.Equal(d.Level == QualitySettings.High ? LitVariant.Shadowed : LitVariant.VertexLit, d.Variant));
+        Assert.Contains(drawn, d => d.Variant == LitVariant.VertexLit);
         Assert.Contains(drawn, d => d.Variant == LitVariant.Shadowed);
     }
 

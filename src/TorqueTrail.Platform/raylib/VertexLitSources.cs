@@ -1,0 +1,106 @@
+namespace TorqueTrail.Platform;
+
+/// <summary>
+/// GLSL 330 sources of the vertex-lit shader: the same sun, ambient light and fog as the per-pixel one, worked out at
+/// each vertex and blended across the triangle, so a pixel costs one texture lookup at most. The textured build fades
+/// its texture into the texture's average colour with distance; the untextured build never samples and is used for
+/// surfaces without an image and for those past the fade, tinted by that same average.
+/// </summary>
+internal static class VertexLitSources
+{
+    /// <summary>The line that, put right after the version line, compiles the texture lookup in.</summary>
+    public const string TexturedDefine = "#define TEXTURED\n";
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec4 fogParams;
+        uniform vec3 viewPos;
+        uniform float unlit;
+        uniform float fogScale;
+        uniform vec4 texMean;
+        out vec4 fragColor;
+        out float fragFog;
+        #ifdef TEXTURED
+        uniform vec2 texTiling;
+        uniform vec2 texFade;
+        out vec2 fragTexCoord;
+        out float fragFade;
+        #endif
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            vec4 base = colDiffuse * vertexColor;
+            #ifndef TEXTURED
+            base *= texMean;
+            #endif
+            vec3 light = vec3(1.0);
+            if (unlit < 0.5)
+            {
+                vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+                float ndl = max(dot(n, -lightDir), 0.0);
+                light = ambient * (0.8 + 0.2 * n.y) + lightColor * ndl;
+            }
+
+            fragColor = vec4(base.rgb * light, base.a);
+            float distance = length(viewPos - world.xyz);
+            float visible = 1.0;
+            float mode = fogParams.x;
+            if (mode > 0.5)
+            {
+                float d = distance * fogScale;
+                if (mode < 1.5) visible = 1.0 - clamp((d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
+                else if (mode < 2.5) visible = exp(-fogParams.w * d);
+                else visible = exp(-(fogParams.w * d) * (fogParams.w * d));
+            }
+
+            fragFog = visible;
+            #ifdef TEXTURED
+            fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * texTiling;
+            fragFade = clamp((texFade.y - distance) / max(texFade.y - texFade.x, 0.001), 0.0, 1.0);
+            #endif
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec4 fragColor;
+        in float fragFog;
+        uniform vec3 fogColor;
+        uniform float opaque;
+        out vec4 finalColor;
+        #ifdef TEXTURED
+        in vec2 fragTexCoord;
+        in float fragFade;
+        uniform sampler2D texture0;
+        uniform vec4 texMean;
+        #endif
+        void main()
+        {
+            #ifdef TEXTURED
+            vec4 base = mix(texMean, texture(texture0, fragTexCoord), fragFade) * fragColor;
+            #else
+            vec4 base = fragColor;
+            #endif
+            finalColor = vec4(mix(fogColor, base.rgb, fragFog), opaque > 0.5 ? 1.0 : base.a);
+        }
+        """;
+
+    /// <summary><paramref name="source"/> with <see cref="TexturedDefine"/> after its first line (GLSL wants the version first).</summary>
+    public static string Textured(string source)
+    {
+        var end = source.IndexOf('\n', StringComparison.Ordinal) + 1;
+        return string.Concat(source.AsSpan(0, end), TexturedDefine, source.AsSpan(end));
+    }
+}
