@@ -34,7 +34,7 @@ internal static class RiderShapes
     {
         using (b.With(o.Jacket))
         {
-            b.Blob(new Vector3(0f, 0.1f, 0f), new Vector3(0.19f, 0.16f, 0.12f), 0.6f, 0.8f, 10, 6);
+            b.Blob(new Vector3(0f, 0.1f, 0f), new Vector3(0.19f, 0.16f, 0.12f), 0.6f, 0.8f, 12, 7);
             foreach (var side in new[] { -1f, 1f })
             {
                 // Half sunk into the chest and the upper arm: a coarse ball is enough.
