@@ -174,6 +174,47 @@ public sealed class BikeModelTests(ITestOutputHelper output)
         Assert.InRange(Vector3.Distance(p.RightFootTarget.Position, p.RightPeg.Position), 0.05f, 0.15f);
     }
 
+    [Theory]
+    [MemberData(nameof(Bikes))]
+    public void Parts_fixed_to_the_body_or_the_fork_are_drawn_with_the_mesh_that_carries_them(int index)
+    {
+        using var engine = new Engine();
+        var bike = BikeModels.Build(index);
+        var p = BikeParts.Of(bike);
+        var grips = Part(bike, "Grips");
+
+        // A part in the wrong mesh would stay put while the bars steer, or steer while the frame does not.
+        foreach (var (part, carrier) in new[]
+        {
+            (p.LeftPeg, p.Body), (p.RightPeg, p.Body), (p.LeftGrip, grips), (p.RightGrip, grips),
+            (p.Headlight, p.Headlight.Parent!), (p.Handlebar, p.Fork),
+        })
+        {
+            if (part == p.Headlight && !HasLampHousing(index))
+            {
+                // Faired bikes carry their lamp in the fairing: there is no housing to look for.
+                continue;
+            }
+
+            Assert.Null(part.SceneObject.GetComponent<MeshRenderer>());
+            var mesh = carrier.SceneObject.RequireComponent<MeshRenderer>();
+            // A lamp's housing wraps its lens, so it is looked for round the lens rather than at the lamp's centre.
+            var near = part == p.Headlight ? [.. Vertices(Part(bike, "HeadlightLens").SceneObject.RequireComponent<MeshRenderer>(), part)] : new[] { Vector3.Zero };
+            var nearest = Vertices(mesh, part).Min(v => near.Min(n => Vector3.Distance(v, n)));
+            Assert.True(nearest < 0.06f, $"bike {index + 1}: {part.SceneObject.Name} is {nearest:F2} m from the nearest point of {carrier.SceneObject.Name}'s mesh");
+        }
+
+        Assert.Same(p.Handlebar, grips.Parent);
+        Assert.Contains(p.Headlight.Parent, new[] { p.Body, p.Fork });
+    }
+
+    private static bool HasLampHousing(int index)
+    {
+        var b = new ShapeBuilder();
+        BikeShapes.LampHousing(b, BikeDesigns.All[index]);
+        return b.TriangleCount > 0;
+    }
+
     [Fact]
     public void Exhaust_and_nitro_points_sit_behind_the_engine_and_blow_backwards()
     {

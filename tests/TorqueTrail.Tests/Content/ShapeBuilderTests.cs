@@ -12,7 +12,7 @@ public sealed class ShapeBuilderTests
 {
     private static readonly Vector2[] _outline = [new(-0.3f, 0f), new(0.25f, -0.05f), new(0.3f, 0.2f), new(0f, 0.3f), new(-0.28f, 0.18f)];
 
-    public static TheoryData<string> ConvexShapes => ["box", "mirrored box", "blob", "rounded box", "cylinder", "slanted tube", "sweep", "pillow", "extrude", "fan"];
+    public static TheoryData<string> ConvexShapes => ["box", "mirrored box", "block", "blob", "rounded box", "cylinder", "slanted tube", "sweep", "pillow", "extrude", "fan"];
 
     [Theory]
     [MemberData(nameof(ConvexShapes))]
@@ -53,6 +53,53 @@ public sealed class ShapeBuilderTests
         Assert.Equal(0.33f, mesh.Bounds.Max.Y, 2);
     }
 
+    [Theory]
+    [InlineData(false, 12)]
+    [InlineData(true, 10)]
+    public void A_block_leaves_out_only_the_face_it_stands_on(bool block, int triangles)
+    {
+        var b = new ShapeBuilder();
+        if (block)
+        {
+            b.Block(Vector3.Zero, new Vector3(0.2f, 0.4f, 0.6f));
+        }
+        else
+        {
+            b.Box(Vector3.Zero, new Vector3(0.2f, 0.4f, 0.6f));
+        }
+
+        var mesh = b.ToMesh("block");
+        var facing = new List<Vector3>();
+        ForEachTriangle(mesh, (p, _) => facing.Add(Vector3.Normalize(Vector3.Cross(p[1] - p[0], p[2] - p[0]))));
+
+        Assert.Equal(triangles, mesh.TriangleCount);
+        Assert.Equal(!block, facing.Any(n => n.Z < -0.99f));
+        Assert.Contains(facing, n => n.Z > 0.99f);
+        Assert.Equal(4, facing.Count(n => MathF.Abs(n.X) > 0.99f));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tyre_reaches_its_full_radius_on_an_outline_that_stays_round(bool knobbly)
+    {
+        const float Radius = 0.33f;
+        var b = new ShapeBuilder();
+        BikeShapes.Tyre(b, Radius, 0.06f, knobbly);
+        var mesh = b.ToMesh("tyre");
+        var around = mesh.Positions.Select(p => new Vector2(p.Y, p.Z)).ToArray();
+
+        // The crown must not fall short of the radius the physics rolls on, or the tyre floats above the road.
+        Assert.InRange(around.Max(p => p.Length()), Radius - 0.001f, Radius + 0.001f);
+        if (!knobbly)
+        {
+            // Between two crown points the outline cuts inside the circle; keep that under 1% of the radius.
+            var crown = around.Where(p => p.Length() > Radius - 0.001f).Select(p => MathF.Atan2(p.Y, p.X)).Distinct().Order().ToArray();
+            var widest = crown.Zip(crown.Skip(1), (x, y) => y - x).Append((2f * MathF.PI) - crown[^1] + crown[0]).Max();
+            Assert.True(MathF.Cos(widest * 0.5f) > 0.99f, $"the crown has a gap of {widest * 180f / MathF.PI:F1} degrees");
+        }
+    }
+
     [Fact]
     public void A_concave_outline_is_covered_exactly_once_by_its_triangles()
     {
@@ -86,6 +133,9 @@ public sealed class ShapeBuilderTests
                 }
 
                 return new Vector3(-1f, 0f, 0f);
+            case "block":
+                b.Block(new Vector3(1f, 2f, 3f), new Vector3(0.5f, 1f, 2f));
+                return new Vector3(1f, 2f, 3f);
             case "blob":
                 b.Blob(Vector3.One, new Vector3(0.3f, 0.2f, 0.5f));
                 return Vector3.One;

@@ -13,8 +13,8 @@ public static partial class BikeModels
     private static void BuildLamps(BikeParts parts, SceneObject body, BikeDesign d, string key)
     {
         var (lampAt, onFork) = BikeShapes.LampPlace(d);
+        // The housing is drawn with the body or the fork it sits on; this node carries the lens and the beam.
         var lamp = Node("Headlight", onFork ? parts.Fork : body.Transform, lampAt);
-        DrawLocal(lamp, key + "lamp", ModelMaterials.Paint, b => BikeShapes.LampHousing(b, d));
         var lens = new SceneObject("HeadlightLens", lamp.Transform);
         DrawLocal(lens, key + "lens", ModelMaterials.Paint, b =>
         {

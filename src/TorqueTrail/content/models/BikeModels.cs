@@ -45,14 +45,30 @@ public static partial class BikeModels
 
         var body = Node("Body", root.Transform, new Vector3(0f, 0f, d.Wheelbase * 0.5f));
         parts.Body = body.Transform;
+        var (lampAt, lampOnFork) = BikeShapes.LampPlace(d);
+        // Parts that never move against the body and share its paint go into its mesh: one draw instead of four.
         Draw(body, key + "body", ModelMaterials.Paint, b =>
         {
             BikeShapes.Frame(b, d);
             BikeShapes.Engine(b, d);
             BikeShapes.Bodywork(b, d);
+            foreach (var side in new[] { -1f, 1f })
+            {
+                using (b.Place(PegPlace(d, side)))
+                {
+                    BikeShapes.Peg(b, d);
+                }
+            }
+
+            if (!lampOnFork)
+            {
+                using (b.Place(lampAt))
+                {
+                    BikeShapes.LampHousing(b, d);
+                }
+            }
         });
         Layer(body, "BodyChrome", key + "chrome", ModelMaterials.Chrome, b => BikeShapes.Exhaust(b, d));
-        Layer(body, "BodyTrim", key + "trim", ModelMaterials.Matte, b => BikeShapes.PlateHolder(b, d));
         if (d.Style is BikeStyle.Sport or BikeStyle.Patrol)
         {
             Layer(body, "Screen", key + "screen", ModelMaterials.Glass, b => BikeShapes.Screen(b, d), shadows: false);
@@ -80,14 +96,18 @@ public static partial class BikeModels
     private static void BuildSeatAndPegs(BikeParts parts, SceneObject body, BikeDesign d, string key)
     {
         var seat = Node("Seat", body.Transform, new Vector3(0f, d.Seat.X, d.Seat.Y));
-        Draw(seat, key + "seat", ModelMaterials.Matte, b => BikeShapes.Seat(b, d));
+        Draw(seat, key + "seat", ModelMaterials.Matte, b =>
+        {
+            BikeShapes.Seat(b, d);
+            BikeShapes.PlateHolder(b, d);
+        });
         parts.Seat = seat.Transform;
         parts.SeatPoint = Node("SeatPoint", seat.Transform, new Vector3(0f, d.Seat.X + 0.09f, d.Seat.Y)).Transform;
         foreach (var side in new[] { -1f, 1f })
         {
             var name = side < 0 ? "Left" : "Right";
-            var peg = Node(name + "Peg", body.Transform, d.Peg with { X = side * d.Peg.X });
-            DrawLocal(peg, key + "peg", ModelMaterials.Paint, b => BikeShapes.Peg(b, d));
+            // The peg itself is drawn with the body.
+            var peg = Node(name + "Peg", body.Transform, PegPlace(d, side));
             var foot = Node(name + "FootTarget", peg.Transform, peg.Transform.Position + AnkleFromPeg);
             if (side < 0)
             {
@@ -112,14 +132,35 @@ public static partial class BikeModels
     private static void BuildFront(BikeParts parts, SceneObject body, BikeDesign d, string key)
     {
         var fork = Node("Fork", body.Transform, d.Head, d.ForkRotation);
-        Draw(fork, key + "fork", ModelMaterials.Paint, b => BikeShapes.ForkUpper(b, d));
+        var (lampAt, lampOnFork) = BikeShapes.LampPlace(d);
+        // The bars (and a lamp on the fork) steer with the fork and share its paint: one mesh.
+        Draw(fork, key + "fork", ModelMaterials.Paint, b =>
+        {
+            BikeShapes.ForkUpper(b, d);
+            BikeShapes.Handlebar(b, d);
+            if (lampOnFork)
+            {
+                using (b.Place(lampAt))
+                {
+                    BikeShapes.LampHousing(b, d);
+                }
+            }
+        });
         var bar = Node("Handlebar", fork.Transform, d.Head + (d.SteerAxis * 0.06f));
-        Draw(bar, key + "bar", ModelMaterials.Paint, b => BikeShapes.Handlebar(b, d));
+        Layer(bar, "Grips", key + "grips", ModelMaterials.Matte, b =>
+        {
+            foreach (var side in new[] { -1f, 1f })
+            {
+                using (b.Place(d.Grip with { X = side * d.Grip.X }))
+                {
+                    BikeShapes.Grip(b);
+                }
+            }
+        });
         foreach (var side in new[] { -1f, 1f })
         {
             var name = side < 0 ? "Left" : "Right";
             var grip = Node(name + "Grip", bar.Transform, d.Grip with { X = side * d.Grip.X });
-            DrawLocal(grip, "bike/grip", ModelMaterials.Matte, BikeShapes.Grip);
             // The hand's local -Y points from the wrist to the grip; its X runs along the bar.
             var handRotation = MathX.LookRotation(Vector3.Cross(Vector3.UnitX, HandDirection), -HandDirection);
             var hand = Node(name + "HandTarget", grip.Transform, grip.Transform.Position - (HandDirection * WristToGrip), handRotation);
@@ -142,6 +183,8 @@ public static partial class BikeModels
         parts.FrontAxle = axle.Transform;
         parts.FrontWheel = wheel.Transform;
     }
+
+    private static Vector3 PegPlace(BikeDesign d, float side) => d.Peg with { X = side * d.Peg.X };
 
     private static void BuildWheel(SceneObject wheel, BikeDesign d, string key, float radius, float width, int discSide)
     {

@@ -28,32 +28,33 @@ internal static partial class BikeShapes
         var seat = new Vector3(0f, d.Seat.X, d.Seat.Y);
         var engine = EngineCenter(d);
         using var paint = b.With(d.Frame);
+        // Rails, stays and hangers end inside the head tube, the pivot or another tube, so they are left open.
         b.Tube(head + (d.SteerAxis * 0.01f), low - (d.SteerAxis * 0.02f), 0.03f, 0.03f, 10);
         switch (d.Style)
         {
             case BikeStyle.Sport:
                 // Twin aluminium spars from the steering head round the engine to the pivot.
-                Both(side => b.Sweep([head - (d.SteerAxis * 0.08f), new Vector3(side * 0.13f, head.Y - 0.16f, head.Z + 0.22f), new Vector3(side * 0.14f, pivot.Y + 0.12f, pivot.Z - 0.12f), new Vector3(side * 0.12f, pivot.Y, pivot.Z)], 0.034f, 8));
-                Both(side => b.Tube(new Vector3(side * 0.09f, pivot.Y + 0.1f, pivot.Z - 0.02f), new Vector3(side * 0.06f, seat.Y - 0.08f, d.RearAxle.Z + 0.2f), Tube, Tube, 6));
+                Both(side => b.Sweep([head - (d.SteerAxis * 0.08f), new Vector3(side * 0.13f, head.Y - 0.16f, head.Z + 0.22f), new Vector3(side * 0.14f, pivot.Y + 0.12f, pivot.Z - 0.12f), new Vector3(side * 0.12f, pivot.Y, pivot.Z)], 0.034f, 8, caps: false));
+                Both(side => b.Tube(new Vector3(side * 0.09f, pivot.Y + 0.1f, pivot.Z - 0.02f), new Vector3(side * 0.06f, seat.Y - 0.08f, d.RearAxle.Z + 0.2f), Tube, Tube, 6, caps: false));
                 break;
             case BikeStyle.Chopper:
                 // A rigid frame: backbone under the tank, down tubes under the engine, straight stays to the axle.
-                b.Sweep([head - (d.SteerAxis * 0.04f), new Vector3(0f, head.Y - 0.08f, head.Z + 0.35f), new Vector3(0f, seat.Y - 0.1f, seat.Z - 0.08f), new Vector3(0f, seat.Y - 0.12f, seat.Z + 0.08f)], 0.024f, 8);
+                b.Sweep([head - (d.SteerAxis * 0.04f), new Vector3(0f, head.Y - 0.08f, head.Z + 0.35f), new Vector3(0f, seat.Y - 0.1f, seat.Z - 0.08f), new Vector3(0f, seat.Y - 0.12f, seat.Z + 0.08f)], 0.024f, 8, caps: false);
                 Both(side =>
                 {
-                    b.Sweep([low, new Vector3(side * 0.06f, 0.22f, engine.Z - 0.24f), new Vector3(side * 0.07f, 0.16f, engine.Z + 0.1f), new Vector3(side * 0.08f, 0.2f, seat.Z + 0.02f), new Vector3(side * 0.1f, seat.Y - 0.12f, seat.Z + 0.08f)], Tube, 6);
-                    b.Tube(new Vector3(side * 0.08f, 0.2f, seat.Z + 0.02f), d.RearAxle + new Vector3(side * (d.RearWidth + 0.03f), 0f, 0f), Tube, Tube, 6);
-                    b.Tube(new Vector3(side * 0.1f, seat.Y - 0.12f, seat.Z + 0.08f), d.RearAxle + new Vector3(side * (d.RearWidth + 0.03f), 0f, 0f), Tube, Tube, 6);
+                    b.Sweep([low, new Vector3(side * 0.06f, 0.22f, engine.Z - 0.24f), new Vector3(side * 0.07f, 0.16f, engine.Z + 0.1f), new Vector3(side * 0.08f, 0.2f, seat.Z + 0.02f), new Vector3(side * 0.1f, seat.Y - 0.12f, seat.Z + 0.08f)], Tube, 6, caps: false);
+                    b.Tube(new Vector3(side * 0.08f, 0.2f, seat.Z + 0.02f), d.RearAxle + new Vector3(side * (d.RearWidth + 0.03f), 0f, 0f), Tube, Tube, 6, caps: false);
+                    b.Tube(new Vector3(side * 0.1f, seat.Y - 0.12f, seat.Z + 0.08f), d.RearAxle + new Vector3(side * (d.RearWidth + 0.03f), 0f, 0f), Tube, Tube, 6, caps: false);
                 });
                 break;
             default:
                 // A tube cradle: backbone to the seat, twin down tubes under the engine up to the pivot.
-                b.Sweep([head - (d.SteerAxis * 0.05f), new Vector3(0f, head.Y - 0.1f, head.Z + 0.3f), new Vector3(0f, seat.Y - 0.14f, seat.Z - 0.12f), new Vector3(0f, seat.Y - 0.12f, seat.Z + 0.05f)], 0.022f, 8);
+                b.Sweep([head - (d.SteerAxis * 0.05f), new Vector3(0f, head.Y - 0.1f, head.Z + 0.3f), new Vector3(0f, seat.Y - 0.14f, seat.Z - 0.12f), new Vector3(0f, seat.Y - 0.12f, seat.Z + 0.05f)], 0.022f, 8, caps: false);
                 Both(side =>
                 {
-                    b.Sweep([low, new Vector3(side * 0.05f, 0.26f, engine.Z - 0.2f), new Vector3(side * 0.07f, 0.19f, engine.Z + 0.02f), new Vector3(side * 0.08f, 0.22f, pivot.Z - 0.08f), new Vector3(side * 0.08f, pivot.Y + 0.06f, pivot.Z + 0.02f), new Vector3(side * 0.07f, seat.Y - 0.13f, seat.Z - 0.05f)], Tube, 6);
-                    b.Tube(new Vector3(side * 0.07f, pivot.Y + 0.04f, pivot.Z + 0.03f), new Vector3(side * 0.07f, seat.Y - 0.09f, d.RearAxle.Z + 0.12f), Tube * 0.85f, Tube * 0.85f, 6);
-                    b.Tube(new Vector3(side * 0.07f, seat.Y - 0.13f, seat.Z - 0.05f), new Vector3(side * 0.07f, seat.Y - 0.09f, d.RearAxle.Z + 0.12f), Tube * 0.85f, Tube * 0.85f, 6);
+                    b.Sweep([low, new Vector3(side * 0.05f, 0.26f, engine.Z - 0.2f), new Vector3(side * 0.07f, 0.19f, engine.Z + 0.02f), new Vector3(side * 0.08f, 0.22f, pivot.Z - 0.08f), new Vector3(side * 0.08f, pivot.Y + 0.06f, pivot.Z + 0.02f), new Vector3(side * 0.07f, seat.Y - 0.13f, seat.Z - 0.05f)], Tube, 6, caps: false);
+                    b.Tube(new Vector3(side * 0.07f, pivot.Y + 0.04f, pivot.Z + 0.03f), new Vector3(side * 0.07f, seat.Y - 0.09f, d.RearAxle.Z + 0.12f), Tube * 0.85f, Tube * 0.85f, 6, caps: false);
+                    b.Tube(new Vector3(side * 0.07f, seat.Y - 0.13f, seat.Z - 0.05f), new Vector3(side * 0.07f, seat.Y - 0.09f, d.RearAxle.Z + 0.12f), Tube * 0.85f, Tube * 0.85f, 6, caps: false);
                 });
                 if (d.Trellis)
                 {
@@ -73,7 +74,7 @@ internal static partial class BikeShapes
         {
             var peg = new Vector3(side * (d.Peg.X - 0.05f), d.Peg.Y, d.Peg.Z);
             var mount = d.Style == BikeStyle.Chopper ? new Vector3(side * 0.07f, 0.2f, engine.Z - 0.2f) : new Vector3(side * 0.08f, pivot.Y + 0.02f, pivot.Z - 0.02f);
-            b.Tube(mount, peg, 0.014f, 0.012f, 5);
+            b.Tube(mount, peg, 0.014f, 0.012f, 5, caps: false);
         });
     }
 
@@ -111,9 +112,9 @@ internal static partial class BikeShapes
                 var top0 = Vector3.Lerp(head + new Vector3(side * 0.06f, -0.04f, 0.05f), new Vector3(side * 0.09f, pivot.Y + 0.22f, pivot.Z - 0.02f), t0);
                 var top1 = Vector3.Lerp(head + new Vector3(side * 0.06f, -0.04f, 0.05f), new Vector3(side * 0.09f, pivot.Y + 0.22f, pivot.Z - 0.02f), t1);
                 var bottom1 = Vector3.Lerp(head + new Vector3(side * 0.07f, -0.22f, 0.02f), new Vector3(side * 0.1f, pivot.Y + 0.02f, pivot.Z - 0.04f), t1);
-                b.Tube(top0, top1, 0.013f, 0.013f, 5);
-                b.Tube(top0, bottom1, 0.012f, 0.012f, 5);
-                b.Tube(Vector3.Lerp(head + new Vector3(side * 0.07f, -0.22f, 0.02f), new Vector3(side * 0.1f, pivot.Y + 0.02f, pivot.Z - 0.04f), t0), bottom1, 0.013f, 0.013f, 5);
+                b.Tube(top0, top1, 0.013f, 0.013f, 5, caps: false);
+                b.Tube(top0, bottom1, 0.012f, 0.012f, 5, caps: false);
+                b.Tube(Vector3.Lerp(head + new Vector3(side * 0.07f, -0.22f, 0.02f), new Vector3(side * 0.1f, pivot.Y + 0.02f, pivot.Z - 0.04f), t0), bottom1, 0.013f, 0.013f, 5, caps: false);
             }
         });
     }

@@ -9,6 +9,12 @@ internal static partial class BikeShapes
     private static readonly Color _tyreColor = Color.FromHex("#1D1E21");
     private static readonly Color _discColor = Color.FromHex("#A7ABB0");
 
+    /// <summary>Segments around a tyre: its outline is the wheel's silhouette, so it gets the most.</summary>
+    private const int TyreSegments = 24;
+
+    /// <summary>Segments around the rim and brake discs, which sit inside the tyre's outline.</summary>
+    private const int RimSegments = 20;
+
     /// <summary>The rubber of a tyre of outer radius <paramref name="radius"/> and half-width <paramref name="width"/>.</summary>
     public static void Tyre(ShapeBuilder b, float radius, float width, bool knobbly)
     {
@@ -20,7 +26,9 @@ internal static partial class BikeShapes
         var profile = new List<Vector2> { new(radius - height, width * 0.78f) };
         var middle = radius - height + ((outer - radius + height) * 0.5f);
         var half = (outer - radius + height) * 0.5f;
-        const int Steps = 8;
+        // An even number of steps puts a row on the tread's crown, so the tyre keeps its full radius; smooth normals
+        // round off the rest.
+        const int Steps = 4;
         for (var s = 0; s <= Steps; s++)
         {
             // A squarish section for knobblies, a rounder one for road tyres.
@@ -30,7 +38,8 @@ internal static partial class BikeShapes
         }
 
         profile.Add(new Vector2(radius - height, -width * 0.78f));
-        b.Lathe([.. profile], 28);
+        // Knobs break a knobbly's outline anyway, so its carcass can be coarser around.
+        b.Lathe([.. profile], knobbly ? RimSegments : TyreSegments);
         if (knobbly)
         {
             Knobs(b, outer, width);
@@ -49,17 +58,17 @@ internal static partial class BikeShapes
                 var w = width * 0.82f;
                 b.Lathe(
                     [
-                        new(rim + 0.012f, -w), new(rim - 0.012f, -w), new(rim - 0.026f, -w * 0.45f), new(rim - 0.03f, 0f),
-                        new(rim - 0.026f, w * 0.45f), new(rim - 0.012f, w), new(rim + 0.012f, w),
+                        new(rim + 0.012f, -w), new(rim - 0.012f, -w), new(rim - 0.03f, 0f), new(rim - 0.012f, w), new(rim + 0.012f, w),
                     ],
-                    28);
+                    RimSegments);
             }
 
             using (b.With(Color.FromHex("#8C9197")))
             {
                 var hub = d.Spoked ? 0.055f : 0.07f;
-                b.Cylinder(hub, -width * 0.95f, width * 0.95f, 12);
-                b.Cylinder(0.022f, -width * 1.25f, width * 1.25f, 8);
+                b.Cylinder(hub, -width * 0.95f, width * 0.95f, 10);
+                // Only the axle's ends stand out of the hub.
+                b.Cylinder(0.022f, -width * 1.25f, width * 1.25f, 6);
             }
 
             using (b.With(_discColor))
@@ -68,9 +77,9 @@ internal static partial class BikeShapes
                 foreach (var side in discSide == 0 ? new[] { -1, 1 } : [discSide])
                 {
                     var y = side * width * 0.78f;
-                    b.Disc(disc, y + 0.004f, up: true, 20, innerRadius: 0.07f);
-                    b.Disc(disc, y - 0.004f, up: false, 20, innerRadius: 0.07f);
-                    b.Lathe([new Vector2(disc, y + 0.004f), new Vector2(disc, y - 0.004f)], 20);
+                    b.Disc(disc, y + 0.004f, up: true, RimSegments, innerRadius: 0.07f);
+                    b.Disc(disc, y - 0.004f, up: false, RimSegments, innerRadius: 0.07f);
+                    b.Lathe([new Vector2(disc, y + 0.004f), new Vector2(disc, y - 0.004f)], RimSegments);
                 }
             }
         }
@@ -90,7 +99,7 @@ internal static partial class BikeShapes
 
     private static void Knobs(ShapeBuilder b, float carcass, float width)
     {
-        const int Rows = 24;
+        const int Rows = 18;
         for (var row = 0; row < Rows; row++)
         {
             var angle = 2f * MathF.PI * row / Rows;
@@ -104,7 +113,8 @@ internal static partial class BikeShapes
                 var center = Vector3.Transform(new Vector3(0f, offset * width, carcass + 0.01f + lift), rotation);
                 using (b.Place(center, rotation))
                 {
-                    b.Box(Vector3.Zero, new Vector3(0.026f, width * 0.42f, 0.02f));
+                    // Each knob stands on the carcass: its face against the rubber is never seen.
+                    b.Block(Vector3.Zero, new Vector3(0.03f, width * 0.42f, 0.02f));
                 }
             }
         }

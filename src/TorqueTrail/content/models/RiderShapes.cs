@@ -15,19 +15,19 @@ internal static class RiderShapes
     {
         using (b.With(o.Trousers))
         {
-            b.Blob(new Vector3(0f, -0.01f, 0f), new Vector3(0.165f, 0.1f, 0.12f), 0.7f, 0.8f, 12, 6);
+            b.Blob(new Vector3(0f, -0.01f, 0f), new Vector3(0.165f, 0.1f, 0.12f), 0.7f, 0.8f, 10, 5);
         }
 
         using (b.With(_dark))
         {
-            b.Blob(new Vector3(0f, 0.07f, 0f), new Vector3(0.158f, 0.026f, 0.114f), 0.5f, 0.8f, 12, 3);
+            b.Blob(new Vector3(0f, 0.07f, 0f), new Vector3(0.158f, 0.026f, 0.114f), 0.5f, 0.8f, 10, 3);
         }
     }
 
     public static void Abdomen(ShapeBuilder b, RiderOutfit o)
     {
         using var paint = b.With(o.Jacket);
-        b.Blob(new Vector3(0f, 0.09f, 0f), new Vector3(0.15f, 0.12f, 0.105f), 0.7f, 0.8f, 12, 6);
+        b.Blob(new Vector3(0f, 0.09f, 0f), new Vector3(0.15f, 0.12f, 0.105f), 0.7f, 0.8f, 10, 5);
     }
 
     public static void Chest(ShapeBuilder b, RiderOutfit o)
@@ -37,7 +37,8 @@ internal static class RiderShapes
             b.Blob(new Vector3(0f, 0.1f, 0f), new Vector3(0.19f, 0.16f, 0.12f), 0.6f, 0.8f, 12, 7);
             foreach (var side in new[] { -1f, 1f })
             {
-                b.Sphere(new Vector3(side * RiderModels.ShoulderX, RiderModels.ShoulderY, 0f), 0.064f, 10, 6);
+                // Half sunk into the chest and the upper arm: a coarse ball is enough.
+                b.Sphere(new Vector3(side * RiderModels.ShoulderX, RiderModels.ShoulderY, 0f), 0.064f, 8, 4);
             }
         }
 
@@ -51,15 +52,16 @@ internal static class RiderShapes
     public static void Neck(ShapeBuilder b, RiderOutfit o)
     {
         using var paint = b.With(o.Skin);
-        b.Tube(Vector3.Zero, new Vector3(0f, 0.1f, 0f), 0.048f, 0.045f, 8);
+        // Both ends are buried in the collar and the head.
+        b.Tube(Vector3.Zero, new Vector3(0f, 0.1f, 0f), 0.048f, 0.045f, 8, caps: false);
     }
 
     public static void Head(ShapeBuilder b, RiderOutfit o)
     {
         using (b.With(o.Skin))
         {
-            b.Blob(new Vector3(0f, 0.1f, 0.005f), new Vector3(0.09f, 0.115f, 0.105f), 0.9f, 0.9f, 12, 8);
-            b.Blob(new Vector3(0f, 0.088f, -0.1f), new Vector3(0.016f, 0.026f, 0.022f), 1f, 1f, 6, 4);
+            b.Blob(new Vector3(0f, 0.1f, 0.005f), new Vector3(0.09f, 0.115f, 0.105f), 0.9f, 0.9f, 12, 7);
+            b.Blob(new Vector3(0f, 0.088f, -0.1f), new Vector3(0.016f, 0.026f, 0.022f), 1f, 1f, 6, 3);
             foreach (var side in new[] { -1f, 1f })
             {
                 b.Blob(new Vector3(side * 0.09f, 0.095f, 0.01f), new Vector3(0.014f, 0.028f, 0.02f), 1f, 1f, 6, 3);
@@ -70,7 +72,7 @@ internal static class RiderShapes
         {
             foreach (var side in new[] { -1f, 1f })
             {
-                b.Sphere(new Vector3(side * 0.034f, 0.115f, -0.09f), 0.012f, 6, 4);
+                b.Sphere(new Vector3(side * 0.034f, 0.115f, -0.09f), 0.012f, 4, 3);
             }
 
             b.Box(new Vector3(0f, 0.045f, -0.098f), new Vector3(0.035f, 0.007f, 0.01f));
@@ -127,15 +129,17 @@ internal static class RiderShapes
     public static void UpperArm(ShapeBuilder b, RiderOutfit o)
     {
         using var paint = b.With(o.Jacket);
-        b.Tube(Vector3.Zero, new Vector3(0f, -RiderModels.UpperArm, 0f), 0.055f, 0.046f, 8);
-        b.Sphere(new Vector3(0f, -RiderModels.UpperArm, 0f), 0.047f, 8, 5);
+        // The ends sit inside the shoulder and the elbow.
+        b.Tube(Vector3.Zero, new Vector3(0f, -RiderModels.UpperArm, 0f), 0.055f, 0.046f, 8, caps: false);
+        b.Sphere(new Vector3(0f, -RiderModels.UpperArm, 0f), 0.047f, 8, 4);
     }
 
     public static void Forearm(ShapeBuilder b, RiderOutfit o)
     {
         using (b.With(o.Jacket))
         {
-            b.Tube(Vector3.Zero, new Vector3(0f, -RiderModels.Forearm + 0.05f, 0f), 0.046f, 0.039f, 8);
+            // From inside the elbow to inside the glove's cuff.
+            b.Tube(Vector3.Zero, new Vector3(0f, -RiderModels.Forearm + 0.05f, 0f), 0.046f, 0.039f, 8, caps: false);
         }
 
         using (b.With(o.Gloves))
@@ -148,21 +152,22 @@ internal static class RiderShapes
     public static void Hand(ShapeBuilder b, RiderOutfit o, float side)
     {
         using var paint = b.With(o.Gloves);
-        b.Blob(new Vector3(0f, -BikeModels.WristToGrip, -0.004f), new Vector3(0.044f, 0.055f, 0.036f), 0.55f, 0.7f, 10, 5);
-        b.Blob(new Vector3(-side * 0.036f, -0.045f, -0.022f), new Vector3(0.015f, 0.032f, 0.016f), 1f, 1f, 6, 4);
+        b.Blob(new Vector3(0f, -BikeModels.WristToGrip, -0.004f), new Vector3(0.044f, 0.055f, 0.036f), 0.55f, 0.7f, 8, 4);
+        b.Blob(new Vector3(-side * 0.036f, -0.045f, -0.022f), new Vector3(0.015f, 0.032f, 0.016f), 1f, 1f, 5, 3);
     }
 
     public static void Thigh(ShapeBuilder b, RiderOutfit o)
     {
         using (b.With(o.Trousers))
         {
-            b.Tube(Vector3.Zero, new Vector3(0f, -RiderModels.Thigh, 0f), 0.078f, 0.06f, 10);
-            b.Sphere(Vector3.Zero, 0.078f, 10, 5);
+            // The hip ball and the knee pad hide the tube's ends; the ball itself is half inside the pelvis.
+            b.Tube(Vector3.Zero, new Vector3(0f, -RiderModels.Thigh, 0f), 0.078f, 0.06f, 10, caps: false);
+            b.Sphere(Vector3.Zero, 0.078f, 8, 4);
         }
 
         using (b.With(o.Stripe))
         {
-            b.Blob(new Vector3(0f, -RiderModels.Thigh, -0.025f), new Vector3(0.055f, 0.065f, 0.045f), 0.8f, 0.8f, 8, 5);
+            b.Blob(new Vector3(0f, -RiderModels.Thigh, -0.025f), new Vector3(0.055f, 0.065f, 0.045f), 0.8f, 0.8f, 8, 4);
         }
     }
 
@@ -170,7 +175,8 @@ internal static class RiderShapes
     {
         using (b.With(o.Trousers))
         {
-            b.Tube(Vector3.Zero, new Vector3(0f, -RiderModels.Shin, 0f), 0.056f, 0.046f, 8);
+            // Its ends are inside the knee pad and the boot.
+            b.Tube(Vector3.Zero, new Vector3(0f, -RiderModels.Shin, 0f), 0.056f, 0.046f, 8, caps: false);
         }
 
         using (b.With(o.Boots))
@@ -185,7 +191,7 @@ internal static class RiderShapes
     {
         using (b.With(o.Boots))
         {
-            b.Pillow([new(0.06f, 0.05f), new(0.065f, -0.068f), new(-0.18f, -0.068f), new(-0.2f, -0.035f), new(-0.09f, -0.005f), new(-0.035f, 0.05f)], 0.05f, 0.022f);
+            b.Pillow([new(0.06f, 0.05f), new(0.065f, -0.068f), new(-0.18f, -0.068f), new(-0.2f, -0.035f), new(-0.09f, -0.005f), new(-0.035f, 0.05f)], 0.05f, 0.022f, smoothing: 1);
         }
 
         using (b.With(_dark))

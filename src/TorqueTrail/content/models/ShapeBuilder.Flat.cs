@@ -6,13 +6,25 @@ namespace TorqueTrail.Content;
 internal sealed partial class ShapeBuilder
 {
     /// <summary>A box of full size <paramref name="size"/> centred on <paramref name="center"/>, flat shaded.</summary>
-    public void Box(Vector3 center, Vector3 size)
+    public void Box(Vector3 center, Vector3 size) => Box(center, size, back: true);
+
+    /// <summary>
+    /// A box sitting with its -Z face against another surface (a knob on a tyre, a stud on a plate): that face is
+    /// never seen, so it is left out.
+    /// </summary>
+    public void Block(Vector3 center, Vector3 size) => Box(center, size, back: false);
+
+    private void Box(Vector3 center, Vector3 size, bool back)
     {
         var h = size * 0.5f;
         Face(center + new Vector3(h.X, 0, 0), new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0));
         Face(center - new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z), new Vector3(0, h.Y, 0));
         Face(center + new Vector3(0, 0, h.Z), new Vector3(h.X, 0, 0), new Vector3(0, h.Y, 0));
-        Face(center - new Vector3(0, 0, h.Z), new Vector3(-h.X, 0, 0), new Vector3(0, h.Y, 0));
+        if (back)
+        {
+            Face(center - new Vector3(0, 0, h.Z), new Vector3(-h.X, 0, 0), new Vector3(0, h.Y, 0));
+        }
+
         Face(center + new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, -h.Z));
         Face(center - new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
         EndGroup(smooth: false);
@@ -94,7 +106,8 @@ internal sealed partial class ShapeBuilder
     {
         var ring = Polygon.Smooth(Polygon.CounterClockwise(outline), smoothing);
         round = MathF.Min(round, halfWidth * 0.95f);
-        const int Steps = 3;
+        // Two steps round the edge: with smooth normals a third only added triangles the eye does not pick out.
+        const int Steps = 2;
         var rings = new List<(Vector2[] Shape, float X)> { (ring, -halfWidth + round), (ring, halfWidth - round) };
         for (var s = 1; s <= Steps; s++)
         {
