@@ -6,11 +6,13 @@ namespace TorqueTrail.Tests.Courses;
 /// <summary>The road's quick nearest-segment lookup finds what a walk along the whole line finds.</summary>
 public sealed class RoadNearestTests
 {
-    public static TheoryData<float> Reaches => [0.5f, 3f, 12.5f, 40f];
-
     [Theory]
-    [MemberData(nameof(Reaches))]
-    public void The_lookup_agrees_with_the_whole_walk_within_reach_and_finds_nothing_beyond(float reach)
+    // The lookup's distance past the box's reach (as the ground asks), at it, and short of it, from fine to wide.
+    [InlineData(0.5f, 1f)]
+    [InlineData(3f, 3f)]
+    [InlineData(12f, 12.5f)]
+    [InlineData(40f, 30f)]
+    public void The_lookup_agrees_with_the_whole_walk_within_reach_and_finds_nothing_beyond(float reach, float within)
     {
         // A winding road with a hairpin, a climb and a loop back past its start: segments of several cells meet.
         var road = new RoadPath([new(0f, 0f, 0f), new(60f, 2f, -40f), new(20f, 6f, -110f), new(-50f, 3f, -60f), new(-20f, 0f, 30f), new(90f, 8f, 20f)]);
@@ -19,9 +21,9 @@ public sealed class RoadNearestTests
         {
             for (var z = -140f; z <= 60f; z += 1.37f)
             {
-                road.Nearest(x, z, float.MaxValue, out var distance, out var height);
-                var found = road.NearestWithin(x, z, reach, out var quick, out var quickHeight);
-                Assert.Equal(distance <= reach, found);
+                var inBox = road.Nearest(x, z, reach, out var distance, out var height);
+                var found = road.NearestWithin(x, z, reach, within, out var quick, out var quickHeight);
+                Assert.Equal(inBox && distance <= within, found);
                 if (found)
                 {
                     checkedNear++;

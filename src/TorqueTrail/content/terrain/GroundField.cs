@@ -62,7 +62,7 @@ internal sealed class GroundField
         foreach (var (path, halfWidth) in _roads)
         {
             // Past the verge's far end (0.5 m beyond half width plus verge) the road weighs nothing here.
-            if (!path.NearestWithin(x, z, halfWidth + VergeWidth + 0.5f, out var distance, out var roadHeight))
+            if (!path.NearestWithin(x, z, halfWidth + VergeWidth, halfWidth + VergeWidth + 0.5f, out var distance, out var roadHeight))
             {
                 continue;
             }

@@ -8,18 +8,23 @@ internal sealed partial class RoadPath
     private readonly SegmentGrid _segments;
 
     /// <summary>
-    /// Like <see cref="Nearest"/>, for a point within <paramref name="reach"/> metres of the line (flat distance):
-    /// the same distance and height, found from the segments around the point only. False when no part of the line
-    /// is that close.
+    /// What <see cref="Nearest"/> with <paramref name="reach"/> finds, when that is within <paramref name="within"/>
+    /// metres of the line (flat distance): the same distance and height, found from the segments around the point
+    /// only. False when Nearest would be, or when no part of the line is that close.
     /// </summary>
-    public bool NearestWithin(float x, float z, float reach, out float distance, out float height)
+    public bool NearestWithin(float x, float z, float reach, float within, out float distance, out float height)
     {
         distance = float.MaxValue;
         height = 0f;
+        if (x < _min.X - reach || x > _max.X + reach || z < _min.Z - reach || z > _max.Z + reach)
+        {
+            return false;
+        }
+
         var best = -1;
         var p = new Vector2(x, z);
-        var (c0, r0) = _segments.Cell(x - reach, z - reach);
-        var (c1, r1) = _segments.Cell(x + reach, z + reach);
+        var (c0, r0) = _segments.Cell(x - within, z - within);
+        var (c1, r1) = _segments.Cell(x + within, z + within);
         for (var r = r0; r <= r1; r++)
         {
             for (var c = c0; c <= c1; c++)
@@ -38,7 +43,7 @@ internal sealed partial class RoadPath
             }
         }
 
-        if (best < 0 || distance > reach)
+        if (best < 0 || distance > within)
         {
             distance = float.MaxValue;
             height = 0f;
