@@ -17,16 +17,20 @@ public sealed class GroundColliderTests
     private static readonly Vector2 _min = Vector2.Zero;
     private static readonly Vector2 _max = new(288f, 288f);
 
+    // A chunk is 6 x 6 blocks of 4 x 4 cells (24 m): a block the course reaches keeps its 32 drawn triangles, a
+    // block beyond it is 2. The expected counts are worked out by hand from the distances to the blocks.
     [Theory]
-    // A course point inside the first chunk keeps only that chunk whole.
-    [InlineData(20f, 20f, "GroundChunk0_0")]
-    // Beside the land, past its far corner: within reach diagonally (59.4 m), then just out of it (66 m).
-    [InlineData(330f, 330f, "GroundChunk1_1")]
-    [InlineData(335f, 335f, "")]
-    // Beside the right and the left side of the first row.
-    [InlineData(330f, 20f, "GroundChunk1_0")]
-    [InlineData(-42f, 20f, "GroundChunk0_0")]
-    public void Chunks_the_course_reaches_keep_their_drawn_triangles_and_the_rest_get_a_coarse_collider(float x, float z, string whole)
+    // Inside the first chunk: every block of it but the far corner one (52 m off in x and z: 73.5 m) is reached.
+    [InlineData(20f, 20f, "GroundChunk0_0", (15 * 32) + (21 * 2))]
+    [InlineData(20f, 20f, "GroundChunk1_0", 72)]
+    // Beside the land on the left and (the mirror) on the right of the first row: three blocks of the edge column.
+    [InlineData(-42f, 20f, "GroundChunk0_0", (3 * 32) + (33 * 2))]
+    [InlineData(330f, 20f, "GroundChunk1_0", (3 * 32) + (33 * 2))]
+    [InlineData(330f, 20f, "GroundChunk0_0", 72)]
+    // Past the far corner: within reach diagonally (59.4 m) of one block, then just out of it (66 m).
+    [InlineData(330f, 330f, "GroundChunk1_1", 32 + (35 * 2))]
+    [InlineData(335f, 335f, "GroundChunk1_1", 72)]
+    public void Blocks_the_course_reaches_keep_their_drawn_triangles_and_the_rest_collide_as_one_quad(float x, float z, string chunk, int triangles)
     {
         using var world = new TestWorld();
         var field = new GroundField(0f, 0.6f, 7, [new Hill(new Vector2(150f, 150f), 90f, 12f, Vector2.One)]);
@@ -38,23 +42,27 @@ public sealed class GroundColliderTests
             ground = root.Transform.Find("Ground")!.SceneObject;
         });
 
-        var kept = whole.Split(',');
-        var chunks = ground.GetComponentsInChildren<MeshCollider>();
-        Assert.Equal(4, chunks.Count);
-        foreach (var collider in chunks)
+        Assert.Equal(triangles, ground.Transform.Find(chunk)!.SceneObject.GetComponent<MeshCollider>()!.TriangleCount);
+    }
+
+    [Fact]
+    public void A_chunk_the_course_reaches_all_over_collides_with_its_drawn_mesh_as_it_is()
+    {
+        using var world = new TestWorld();
+        var field = new GroundField(0f, 0.6f, 7, []);
+        SceneObject ground = null!;
+        world.Load("Ground", () =>
         {
-            var mesh = collider.SceneObject.GetComponent<MeshRenderer>()!.Mesh!;
-            if (kept.Contains(collider.SceneObject.Name))
-            {
-                Assert.Equal(mesh.TriangleCount, collider.TriangleCount);
-            }
-            else
-            {
-                var side = (TerrainPatch.ChunkCells / TerrainPatch.FarColliderStride) + 1;
-                Assert.Equal(side * side, collider.VertexCount);
-                Assert.True(collider.TriangleCount < mesh.TriangleCount / 10, $"{collider.SceneObject.Name} kept {collider.TriangleCount} triangles");
-            }
-        }
+            var root = new SceneObject("Root");
+            TerrainPatch.Build(root.Transform, field, _min, _max, Cell, "grass", 3, new CourseReach([new Vector2(72f, 72f)], 110f));
+            ground = root.Transform.Find("Ground")!.SceneObject;
+        });
+
+        var chunk = ground.Transform.Find("GroundChunk0_0")!.SceneObject;
+        var drawn = chunk.GetComponent<MeshRenderer>()!.Mesh!;
+        var collider = chunk.GetComponent<MeshCollider>()!;
+        Assert.Equal(drawn.VertexCount, collider.VertexCount);
+        Assert.Equal(drawn.TriangleCount, collider.TriangleCount);
     }
 
     [Fact]

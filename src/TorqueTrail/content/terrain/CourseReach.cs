@@ -12,31 +12,55 @@ internal sealed class CourseReach
     /// <summary>How far from the course the ground keeps its full collider, metres: well past any crash or run-off.</summary>
     public const float DefaultReach = 60f;
 
-    private readonly Vector2[] _points;
+    // The points filed by squares of the reach's size, so a question looks at the squares around it only.
+    private readonly Dictionary<(int X, int Z), List<Vector2>> _squares = [];
 
     /// <summary>The course through <paramref name="points"/> (x, z in metres), reaching <paramref name="reach"/> metres around them.</summary>
     public CourseReach(IEnumerable<Vector2> points, float reach = DefaultReach)
     {
-        _points = [.. points];
-        Reach = reach;
+        Reach = MathF.Max(reach, 1f);
+        foreach (var p in points)
+        {
+            var key = Square(p);
+            if (!_squares.TryGetValue(key, out var list))
+            {
+                _squares[key] = list = [];
+            }
+
+            list.Add(p);
+        }
     }
 
-    /// <summary>Metres around each point that count as the course.</summary>
+    /// <summary>Metres around each point that count as the course (at least 1).</summary>
     public float Reach { get; }
 
     /// <summary>True when any point of the rectangle [<paramref name="min"/>, <paramref name="max"/>] lies within reach of the course.</summary>
     public bool Touches(Vector2 min, Vector2 max)
     {
         var reach2 = Reach * Reach;
-        foreach (var p in _points)
+        var (x0, z0) = Square(min - new Vector2(Reach));
+        var (x1, z1) = Square(max + new Vector2(Reach));
+        for (var x = x0; x <= x1; x++)
         {
-            var nearest = Vector2.Clamp(p, min, max);
-            if (Vector2.DistanceSquared(p, nearest) <= reach2)
+            for (var z = z0; z <= z1; z++)
             {
-                return true;
+                if (!_squares.TryGetValue((x, z), out var list))
+                {
+                    continue;
+                }
+
+                foreach (var p in list)
+                {
+                    if (Vector2.DistanceSquared(p, Vector2.Clamp(p, min, max)) <= reach2)
+                    {
+                        return true;
+                    }
+                }
             }
         }
 
         return false;
     }
+
+    private (int X, int Z) Square(Vector2 p) => ((int)MathF.Floor(p.X / Reach), (int)MathF.Floor(p.Y / Reach));
 }

@@ -14,15 +14,9 @@ internal static class TerrainPatch
     public const int ChunkCells = 24;
 
     /// <summary>
-    /// Cells along a side of each quad of the collider of a chunk out of the course's reach: the bike never
-    /// rides there, so its wheels may meet the land a little smoother than it is drawn.
-    /// </summary>
-    public const int FarColliderStride = 4;
-
-    /// <summary>
     /// Builds the ground over [min, max] (x, z) with cells of <paramref name="cell"/> metres; returns the lowest height.
-    /// Chunks that <paramref name="course"/> does not touch get a collider of every <see cref="FarColliderStride"/>th
-    /// vertex; without a course every chunk's collider is its drawn mesh.
+    /// Out of <paramref name="course"/>'s reach the ground collides through a coarser grid (<see cref="GroundCollider"/>);
+    /// without a course every chunk's collider is its drawn mesh.
     /// </summary>
     public static float Build(Transform parent, GroundField field, Vector2 min, Vector2 max, float cell, string surface, int seed, CourseReach? course = null)
     {
@@ -54,7 +48,6 @@ internal static class TerrainPatch
             for (var cj = 0; cj < cellsZ; cj += ChunkCells)
             {
                 int i0 = ci, j0 = cj, i1 = Math.Min(ci + ChunkCells, cellsX), j1 = Math.Min(cj + ChunkCells, cellsZ);
-                var far = course is not null && !course.Touches(Corner(min, cell, i0, j0), Corner(min, cell, i1, j1));
                 var chunk = Pieces.Make(holder.Transform, $"GroundChunk{ci / ChunkCells}_{cj / ChunkCells}", material, b =>
                 {
                     var index = new int[i1 - i0 + 1, j1 - j0 + 1];
@@ -80,66 +73,10 @@ internal static class TerrainPatch
 
                     b.EndGroup(smooth: true);
                 }, solid: false, shadows: false);
-                var collider = chunk.AddComponent<MeshCollider>();
-                if (far)
-                {
-                    var (positions, triangles) = Coarse(heights, min, cell, i0, j0, i1, j1);
-                    collider.SetMesh(positions, triangles);
-                }
-                else
-                {
-                    var mesh = chunk.GetComponent<MeshRenderer>()!.Mesh!;
-                    collider.SetMesh(mesh.Positions, mesh.Triangles);
-                }
+                GroundCollider.Attach(chunk, chunk.GetComponent<MeshRenderer>()!.Mesh!, heights, min, cell, (i0, j0, i1, j1), course);
             }
         }
 
         return lowest;
-    }
-
-    private static Vector2 Corner(Vector2 min, float cell, int i, int j) => min + (new Vector2(i, j) * cell);
-
-    /// <summary>
-    /// The chunk's grid at every <see cref="FarColliderStride"/>th vertex (its last row and column always kept, so
-    /// the chunk's outline stays where the drawn one is), turned up like the drawn quads.
-    /// </summary>
-    internal static (Vector3[] Positions, int[] Triangles) Coarse(float[,] heights, Vector2 min, float cell, int i0, int j0, int i1, int j1)
-    {
-        var columns = Steps(i0, i1);
-        var rows = Steps(j0, j1);
-        var positions = new Vector3[columns.Count * rows.Count];
-        for (var a = 0; a < columns.Count; a++)
-        {
-            for (var c = 0; c < rows.Count; c++)
-            {
-                int i = columns[a], j = rows[c];
-                positions[(a * rows.Count) + c] = new Vector3(min.X + (i * cell), heights[i, j], min.Y + (j * cell));
-            }
-        }
-
-        var triangles = new List<int>((columns.Count - 1) * (rows.Count - 1) * 6);
-        for (var a = 0; a + 1 < columns.Count; a++)
-        {
-            for (var c = 0; c + 1 < rows.Count; c++)
-            {
-                int v00 = (a * rows.Count) + c, v01 = v00 + 1, v10 = v00 + rows.Count, v11 = v10 + 1;
-                // The drawn quad's winding: +Z then +X keeps the face up.
-                triangles.AddRange([v00, v01, v11, v00, v11, v10]);
-            }
-        }
-
-        return (positions, [.. triangles]);
-    }
-
-    private static List<int> Steps(int from, int to)
-    {
-        var steps = new List<int>();
-        for (var k = from; k < to; k += FarColliderStride)
-        {
-            steps.Add(k);
-        }
-
-        steps.Add(to);
-        return steps;
     }
 }
