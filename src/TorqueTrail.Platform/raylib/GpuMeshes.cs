@@ -126,7 +126,23 @@ internal sealed unsafe class GpuMeshes : IDisposable
         }
 
         Raylib_cs.Raylib.UploadMesh(ref gpu, false);
+        DropVertexCopies(ref gpu);
         return gpu;
+    }
+
+    // Once the buffers are on the card (for the software renderer: in its own memory), raylib's copies of the vertex
+    // arrays serve nothing: our Mesh keeps the data, and a changed mesh is uploaded afresh. The index array stays,
+    // because drawing picks indexed drawing by its presence. UnloadMesh frees whatever is left.
+    private static void DropVertexCopies(ref RlMesh gpu)
+    {
+        Raylib_cs.Raylib.MemFree(gpu.Vertices);
+        Raylib_cs.Raylib.MemFree(gpu.Normals);
+        Raylib_cs.Raylib.MemFree(gpu.TexCoords);
+        Raylib_cs.Raylib.MemFree(gpu.Colors);
+        gpu.Vertices = null;
+        gpu.Normals = null;
+        gpu.TexCoords = null;
+        gpu.Colors = null;
     }
 
     private sealed class Entry

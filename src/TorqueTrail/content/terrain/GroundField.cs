@@ -61,7 +61,8 @@ internal sealed class GroundField
         verge = 0f;
         foreach (var (path, halfWidth) in _roads)
         {
-            if (!path.Nearest(x, z, halfWidth + VergeWidth, out var distance, out var roadHeight))
+            // Past the verge's far end (0.5 m beyond half width plus verge) the road weighs nothing here.
+            if (!path.NearestWithin(x, z, halfWidth + VergeWidth, halfWidth + VergeWidth + 0.5f, out var distance, out var roadHeight))
             {
                 continue;
             }

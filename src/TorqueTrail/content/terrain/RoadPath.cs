@@ -6,7 +6,7 @@ namespace TorqueTrail.Content.Terrain;
 /// A course line through control points, smoothed by a Catmull-Rom curve and sampled about every
 /// <see cref="Spacing"/> metres, with the distance along it, the heading and the sideways direction at each sample.
 /// </summary>
-internal sealed class RoadPath
+internal sealed partial class RoadPath
 {
     /// <summary>Target distance between samples, metres.</summary>
     public const float Spacing = 2f;
@@ -73,6 +73,8 @@ internal sealed class RoadPath
             _min = Vector3.Min(_min, _points[i]);
             _max = Vector3.Max(_max, _points[i]);
         }
+
+        _segments = SegmentGrid.Of(_points, _min, _max);
     }
 
     public IReadOnlyList<Vector3> Points => _points;

@@ -13,22 +13,32 @@ internal static class TerrainPatch
     /// <summary>Cells along one side of a chunk.</summary>
     public const int ChunkCells = 24;
 
-    /// <summary>Builds the ground over [min, max] (x, z) with cells of <paramref name="cell"/> metres; returns the lowest height.</summary>
-    public static float Build(Transform parent, GroundField field, Vector2 min, Vector2 max, float cell, string surface, int seed)
+    /// <summary>
+    /// Builds the ground over [min, max] (x, z) with cells of <paramref name="cell"/> metres; returns the lowest height.
+    /// Out of <paramref name="course"/>'s reach the ground collides through a coarser grid (<see cref="GroundCollider"/>);
+    /// without a course every chunk's collider is its drawn mesh.
+    /// </summary>
+    public static float Build(Transform parent, GroundField field, Vector2 min, Vector2 max, float cell, string surface, int seed, CourseReach? course = null)
     {
         var cellsX = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / cell));
         var cellsZ = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / cell));
         var heights = new float[cellsX + 1, cellsZ + 1];
         var verges = new float[cellsX + 1, cellsZ + 1];
-        var lowest = float.MaxValue;
-        for (var i = 0; i <= cellsX; i++)
+        // Each height stands alone (the field is only read), so the rows are worked out side by side: on a large
+        // level the grid is most of the ground's build.
+        var lows = new float[cellsX + 1];
+        Parallel.For(0, cellsX + 1, i =>
         {
+            var low = float.MaxValue;
             for (var j = 0; j <= cellsZ; j++)
             {
                 heights[i, j] = field.Height(min.X + (i * cell), min.Y + (j * cell), out verges[i, j]);
-                lowest = MathF.Min(lowest, heights[i, j]);
+                low = MathF.Min(low, heights[i, j]);
             }
-        }
+
+            lows[i] = low;
+        });
+        var lowest = lows.Min();
 
         var (light, dark, verge) = SurfaceLooks.Ground(surface);
         var material = SurfaceLooks.GroundMaterial(surface);
@@ -38,7 +48,7 @@ internal static class TerrainPatch
             for (var cj = 0; cj < cellsZ; cj += ChunkCells)
             {
                 int i0 = ci, j0 = cj, i1 = Math.Min(ci + ChunkCells, cellsX), j1 = Math.Min(cj + ChunkCells, cellsZ);
-                Pieces.Make(holder.Transform, $"GroundChunk{ci / ChunkCells}_{cj / ChunkCells}", material, b =>
+                var chunk = Pieces.Make(holder.Transform, $"GroundChunk{ci / ChunkCells}_{cj / ChunkCells}", material, b =>
                 {
                     var index = new int[i1 - i0 + 1, j1 - j0 + 1];
                     for (var i = i0; i <= i1; i++)
@@ -62,7 +72,8 @@ internal static class TerrainPatch
                     }
 
                     b.EndGroup(smooth: true);
-                }, shadows: false);
+                }, solid: false, shadows: false);
+                GroundCollider.Attach(chunk, chunk.GetComponent<MeshRenderer>()!.Mesh!, heights, min, cell, (i0, j0, i1, j1), course);
             }
         }
 

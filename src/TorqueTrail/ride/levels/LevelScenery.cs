@@ -54,7 +54,7 @@ internal sealed class LevelScenery : Component
         var holder = new SceneObject("Scenery", Transform);
         var g = data.Ground;
         var margin = new Vector2(g.Margin);
-        TerrainPatch.Build(holder.Transform, Plan.Field, Plan.BoundsMin - margin, Plan.BoundsMax + margin, g.Cell, g.Surface, g.Seed);
+        TerrainPatch.Build(holder.Transform, Plan.Field, Plan.BoundsMin - margin, Plan.BoundsMax + margin, g.Cell, g.Surface, g.Seed, Course());
         for (var i = 0; i < Plan.Roads.Count; i++)
         {
             var (road, path) = Plan.Roads[i];
@@ -87,4 +87,8 @@ internal sealed class LevelScenery : Component
         BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         Log.Debug($"{SceneObject.Name} ({Source}) scenery built in {BuildMilliseconds:F0} ms.");
     }
+
+    // The route and every road (a road off the route is still ridden by a player who leaves it).
+    private CourseReach Course() =>
+        new(Plan.Route.Concat(Plan.Roads.SelectMany(static r => r.Path.Points)).Select(static p => new Vector2(p.X, p.Z)));
 }
