@@ -5,7 +5,8 @@ namespace TorqueTrail.Platform;
 
 /// <summary>
 /// Paints the sky behind the scene: one window-sized rectangle on the far plane, drawn after the opaque pass with the
-/// depth test on, so only the pixels nothing covers look up their view ray.
+/// depth test on, so only the pixels nothing covers look up their view ray. The rectangle carries the baked cloud
+/// noise as its texture, so the shader reads it without a sampler of its own.
 /// </summary>
 internal static class RenderSky
 {
@@ -18,6 +19,8 @@ internal static class RenderSky
         ShaderPrograms.Set(shader, shaders.SkyForward, camera.Transform.Forward);
         ShaderPrograms.Set(shader, shaders.SkyRight, camera.Transform.Right * tanX);
         ShaderPrograms.Set(shader, shaders.SkyUp, camera.Transform.Up * tanY);
+        // The texture cache lives as long as the window; without it there is no noise to read, so no clouds.
+        var noise = GpuTextures.Current?.Get(SkyNoise.Texture, long.MaxValue);
         if (skybox is SkyMaterial sky)
         {
             ShaderPrograms.Set(shader, shaders.SkyTop, sky.TopColor);
@@ -27,9 +30,10 @@ internal static class RenderSky
             var toward = sun is null ? Vector3.Zero : -Vector3.Normalize(sun.Direction);
             ShaderPrograms.Set(shader, shaders.SkySunDir, toward);
             var size = sun is null ? 0f : Math.Clamp(sky.SunSize, 0f, 20f) * MathX.Deg2Rad;
+            var (inner, edge) = SunDisc(size);
             var sharpness = Math.Clamp(sky.Sharpness, 0.1f, 8f);
-            ShaderPrograms.Set(shader, shaders.SkySunParams, new Vector4(size, Math.Clamp(sky.SunGlow, 0f, 1f), 1f / sharpness, 0f));
-            SetClouds(shaders, sky);
+            ShaderPrograms.Set(shader, shaders.SkySunParams, new Vector4(inner, Math.Clamp(sky.SunGlow, 0f, 1f), 1f / sharpness, edge));
+            SetClouds(shaders, sky, noise is not null);
         }
         else
         {
@@ -43,17 +47,44 @@ internal static class RenderSky
 
         Rlgl.EnableDepthTest();
         Raylib.BeginShaderMode(shader);
-        Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        if (noise is { } picture)
+        {
+            Raylib.DrawTexturePro(picture, new Rectangle(0f, 0f, picture.Width, picture.Height), new Rectangle(0f, 0f, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        else
+        {
+            Raylib.DrawRectangle(0, 0, width, height, Raylib_cs.Color.White);
+        }
+
         Raylib.EndShaderMode();
         Rlgl.DisableDepthTest();
     }
 
-    private static void SetClouds(ShaderPrograms shaders, SkyMaterial sky)
+    /// <summary>
+    /// The sun disc's soft edge for an angular radius in radians, as chords between unit directions: the edge starts
+    /// at 85% of the radius, and the second value is one over the edge's width (0 without a sun). A chord grows with
+    /// the angle, so the shader compares it directly instead of taking an acos per pixel.
+    /// </summary>
+    internal static (float Inner, float InverseWidth) SunDisc(float radius)
+    {
+        if (radius <= 0f)
+        {
+            return (0f, 0f);
+        }
+
+        var inner = Chord(radius * 0.85f);
+        return (inner, 1f / MathF.Max(Chord(radius) - inner, 1e-6f));
+    }
+
+    /// <summary>Distance between two unit directions <paramref name="angle"/> radians apart.</summary>
+    internal static float Chord(float angle) => 2f * MathF.Sin(angle * 0.5f);
+
+    private static void SetClouds(ShaderPrograms shaders, SkyMaterial sky, bool haveNoise)
     {
         var cover = Math.Clamp(sky.CloudCover, 0f, 1f);
         // The noise sits mostly between 0.25 and 0.75: a threshold walking down that range opens the layer up.
         var threshold = 0.78f - (cover * 0.55f);
-        var opacity = cover > 0f ? Math.Clamp(sky.CloudOpacity, 0f, 1f) : 0f;
+        var opacity = cover > 0f && haveNoise ? Math.Clamp(sky.CloudOpacity, 0f, 1f) : 0f;
         ShaderPrograms.Set(shaders.Sky, shaders.SkyCloudParams, new Vector4(threshold, 0.18f, Math.Clamp(sky.CloudScale, 0.5f, 8f), opacity));
         ShaderPrograms.Set(shaders.Sky, shaders.SkyCloudShape, new Vector4(sky.CloudOffset.X, sky.CloudOffset.Y, 0.25f, Math.Clamp(sky.CloudShadow, 0f, 1f) * 2f));
         ShaderPrograms.Set(shaders.Sky, shaders.SkyCloudColor, sky.CloudColor);

@@ -148,7 +148,10 @@ internal static class ShaderSources
         """;
 
     // The view ray of each pixel from the camera's axes, each pre-scaled by the half-view tangents. Clouds lie on a
-    // flat layer overhead (the ray's xz over its height), two octaves of value noise cut by the coverage.
+    // flat layer overhead (the ray's xz over its height): one bilinear read of the baked two-octave noise (texture0,
+    // repeating every 32 cloud units), cut by the coverage. The sun disc's edge is measured as the chord between the
+    // ray and the sun (sunParams.x inner chord, .w one over the edge's width), which needs no acos; the glow is the
+    // cosine to the 64th power by squaring.
     public const string SkyFragment = """
         #version 330
         uniform vec2 resolution;
@@ -164,44 +167,32 @@ internal static class ShaderSources
         uniform vec4 cloudParams;
         uniform vec4 cloudShape;
         uniform vec3 cloudColor;
+        uniform sampler2D texture0;
         out vec4 finalColor;
-
-        float hash(vec2 p)
-        {
-            return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453);
-        }
-
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            f = f * f * (3.0 - 2.0 * f);
-            float a = hash(i);
-            float b = hash(i + vec2(1.0, 0.0));
-            float c = hash(i + vec2(0.0, 1.0));
-            float e = hash(i + vec2(1.0, 1.0));
-            return mix(mix(a, b, f.x), mix(c, e, f.x), f.y);
-        }
 
         void main()
         {
             vec2 ndc = gl_FragCoord.xy / resolution * 2.0 - 1.0;
             vec3 d = normalize(camForward + ndc.x * camRight + ndc.y * camUp);
             float t = pow(min(abs(d.y), 1.0), sunParams.z);
-            vec3 sky = d.y >= 0.0 ? mix(horizonColor, topColor, t) : mix(horizonColor, bottomColor, t);
+            vec3 sky = mix(horizonColor, d.y >= 0.0 ? topColor : bottomColor, t);
             if (sunParams.x > 0.0)
             {
-                float c = dot(d, sunDir);
-                float angle = acos(clamp(c, -1.0, 1.0));
-                float disc = 1.0 - clamp((angle - sunParams.x * 0.85) / (sunParams.x * 0.15), 0.0, 1.0);
-                float glow = pow(max(c, 0.0), 64.0) * sunParams.y;
-                sky = mix(sky, sunColor, clamp(disc + glow, 0.0, 1.0));
+                float disc = 1.0 - clamp((length(d - sunDir) - sunParams.x) * sunParams.w, 0.0, 1.0);
+                float glow = max(dot(d, sunDir), 0.0);
+                glow *= glow;
+                glow *= glow;
+                glow *= glow;
+                glow *= glow;
+                glow *= glow;
+                glow *= glow;
+                sky = mix(sky, sunColor, clamp(disc + glow * sunParams.y, 0.0, 1.0));
             }
 
             if (d.y > 0.0 && cloudParams.w > 0.0)
             {
                 vec2 uv = d.xz / (d.y + 0.12) * cloudParams.z + cloudShape.xy;
-                float n = noise(uv) * 0.65 + noise(uv * 2.7 + 17.0) * 0.35;
+                float n = texture(texture0, uv * (1.0 / 32.0)).r;
                 float cover = smoothstep(cloudParams.x, cloudParams.x + cloudParams.y, n);
                 // Thinner towards the horizon, where the layer is seen edge on and the fog takes over.
                 cover *= smoothstep(0.0, cloudShape.z, d.y) * cloudParams.w;
