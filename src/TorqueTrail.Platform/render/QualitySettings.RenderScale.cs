@@ -28,13 +28,13 @@ public static partial class QualitySettings
     public static float RenderScale => _chosenRenderScale ?? DefaultRenderScale(_level);
 
     /// <summary>
-    /// The render scale a level starts with until the player chooses one: 0.5 at Low, 1 at Medium and High (drawn
-    /// straight into the window, High with its anti-aliasing). Measured on the software renderer, half resolution buys
-    /// about 1.45x; 0.85 bought nothing in a ride, the stretch to the window costing what the saved pixels did.
+    /// The render scale a level starts with until the player chooses one: 1 at every level, drawn straight into the
+    /// window. Measured on the software renderer: with light worked out per vertex and no textures at Low, the
+    /// offscreen view and its stretch over the window cost more than half resolution saves (Low rode at 134-151 fps at
+    /// 0.5 against 164-188 at 1); at Medium 0.85 had bought nothing even before.
     /// </summary>
     public static float DefaultRenderScale(int level) => Math.Clamp(level, Low, High) switch
     {
-        Low => 0.5f,
         _ => 1f,
     };
 

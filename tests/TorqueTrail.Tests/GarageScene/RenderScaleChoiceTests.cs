@@ -22,7 +22,7 @@ public sealed class RenderScaleChoiceTests : IDisposable
     public static TheoryData<string, object?, int, float, float?, bool> Stored => new()
     {
         // what is stored, at which level: the scale in force, what the key holds afterwards, whether a line was logged
-        { "missing", null, QualitySettings.Low, 0.5f, null, false },
+        { "missing", null, QualitySettings.Low, 1f, null, false },
         { "missing", null, QualitySettings.Medium, 1f, null, false },
         { "missing", null, QualitySettings.High, 1f, null, false },
         { "a step", 0.6f, QualitySettings.High, 0.6f, 0.6f, false },
@@ -92,9 +92,10 @@ public sealed class RenderScaleChoiceTests : IDisposable
     public void A_missing_key_follows_the_level_after_the_read()
     {
         QualitySettings.Level = QualitySettings.High;
+        QualitySettings.ChosenRenderScale = 0.7f;
         RenderScaleChoice.Apply(new PreferenceStore());
         QualitySettings.Level = QualitySettings.Low;
-        Assert.Equal(0.5f, QualitySettings.RenderScale);
+        Assert.Equal((null, QualitySettings.DefaultRenderScale(QualitySettings.Low)), (QualitySettings.ChosenRenderScale, QualitySettings.RenderScale));
     }
 
     [Fact]
@@ -104,9 +105,9 @@ public sealed class RenderScaleChoiceTests : IDisposable
         Open(world);
         Assert.Equal("100%", Panel.RenderScaleText.Value);
 
-        // Unchosen, the graphics buttons move it with the level.
+        // Unchosen, it is the level's default (full size at every level).
         Run(world, "click SettingsPanel/GraphicsRow/LowGraphicsButton");
-        Assert.Equal(("50%", 0.5f), (Panel.RenderScaleText.Value, QualitySettings.RenderScale));
+        Assert.Equal(("100%", 1f), (Panel.RenderScaleText.Value, QualitySettings.RenderScale));
         Run(world, "click SettingsPanel/GraphicsRow/HighGraphicsButton");
         Assert.Equal(("100%", 1f), (Panel.RenderScaleText.Value, QualitySettings.RenderScale));
         Assert.False(Prefs.HasKey(RenderScaleChoice.Key));

@@ -52,7 +52,8 @@ public sealed class RenderScaleTests : IDisposable
             followed.Add(QualitySettings.RenderScale);
         }
 
-        Assert.Equal([0.5f, 1f, 1f, 0.5f], followed);
+        // Full size at every level until chosen: the benchmark found no level where drawing smaller paid.
+        Assert.Equal([1f, 1f, 1f, 1f], followed);
 
         QualitySettings.ChosenRenderScale = 0.62f;
         foreach (var level in new[] { QualitySettings.Low, QualitySettings.Medium, QualitySettings.High })
