@@ -118,10 +118,13 @@ internal static class ShaderSources
     public const string ShadowsDefine = "#define SHADOWS\n";
 
     /// <summary><paramref name="source"/> with <see cref="ShadowsDefine"/> after its first line (GLSL wants the version first).</summary>
-    public static string WithShadows(string source)
+    public static string WithShadows(string source) => WithDefine(source, ShadowsDefine);
+
+    /// <summary><paramref name="source"/> with the <paramref name="define"/> line after its first line (GLSL wants the version first).</summary>
+    public static string WithDefine(string source, string define)
     {
         var end = source.IndexOf('\n', StringComparison.Ordinal) + 1;
-        return string.Concat(source.AsSpan(0, end), ShadowsDefine, source.AsSpan(end));
+        return string.Concat(source.AsSpan(0, end), define, source.AsSpan(end));
     }
 
     public const string ScreenVertex = """

@@ -98,9 +98,5 @@ internal static class VertexLitSources
         """;
 
     /// <summary><paramref name="source"/> with <see cref="TexturedDefine"/> after its first line (GLSL wants the version first).</summary>
-    public static string Textured(string source)
-    {
-        var end = source.IndexOf('\n', StringComparison.Ordinal) + 1;
-        return string.Concat(source.AsSpan(0, end), TexturedDefine, source.AsSpan(end));
-    }
+    public static string Textured(string source) => ShaderSources.WithDefine(source, TexturedDefine);
 }
