@@ -40,7 +40,7 @@ internal static class ShaderSources
     // Light: ambient (a little brighter on surfaces facing up) plus the sun's diffuse term, the sun dimmed in shadow.
     // Fog: 0 none, 1 linear (start, end), 2 exponential, 3 exponential squared (density). The shadow lookups exist only
     // in the variant compiled with SHADOWS: the software renderer pays for a branch even when a uniform turns it off.
-    public const string LitFragment = """
+    public const string LitFragment = $$"""
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
@@ -81,6 +81,8 @@ internal static class ShaderSources
         }
         #endif
 
+        {{FogFunction}}
+
         void main()
         {
             vec2 uv = vec2(fragTexCoord.x, 1.0 - fragTexCoord.y) * texTiling;
@@ -99,18 +101,28 @@ internal static class ShaderSources
                 color = base.rgb * (sky + lightColor * ndl * sun);
             }
 
-            float mode = fogParams.x;
-            if (mode > 0.5)
+            if (fogParams.x > 0.5)
             {
-                float d = length(viewPos - fragPosition) * fogScale;
-                float visible = 1.0;
-                if (mode < 1.5) visible = 1.0 - clamp((d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
-                else if (mode < 2.5) visible = exp(-fogParams.w * d);
-                else visible = exp(-(fogParams.w * d) * (fogParams.w * d));
-                color = mix(fogColor, color, visible);
+                color = mix(fogColor, color, fogVisible(length(viewPos - fragPosition) * fogScale));
             }
 
             finalColor = vec4(color, opaque > 0.5 ? 1.0 : base.a);
+        }
+        """;
+
+    /// <summary>
+    /// How much of a surface <c>d</c> metres (already scaled by the material's fog share) away shows through the fog,
+    /// 1 clear .. 0 all fog; shared by the per-pixel and the per-vertex shaders so every quality level fogs alike.
+    /// Reads the <c>fogParams</c> uniform, which the including source declares before it.
+    /// </summary>
+    public const string FogFunction = """
+        float fogVisible(float d)
+        {
+            float mode = fogParams.x;
+            if (mode < 0.5) return 1.0;
+            if (mode < 1.5) return 1.0 - clamp((d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
+            if (mode < 2.5) return exp(-fogParams.w * d);
+            return exp(-(fogParams.w * d) * (fogParams.w * d));
         }
         """;
 

@@ -11,7 +11,7 @@ internal static class VertexLitSources
     /// <summary>The line that, put right after the version line, compiles the texture lookup in.</summary>
     public const string TexturedDefine = "#define TEXTURED\n";
 
-    public const string Vertex = """
+    public const string Vertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -37,6 +37,8 @@ internal static class VertexLitSources
         out vec2 fragTexCoord;
         out float fragFade;
         #endif
+        {{ShaderSources.FogFunction}}
+
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
@@ -54,17 +56,7 @@ internal static class VertexLitSources
 
             fragColor = vec4(base.rgb * light, base.a);
             float distance = length(viewPos - world.xyz);
-            float visible = 1.0;
-            float mode = fogParams.x;
-            if (mode > 0.5)
-            {
-                float d = distance * fogScale;
-                if (mode < 1.5) visible = 1.0 - clamp((d - fogParams.y) / max(fogParams.z - fogParams.y, 0.001), 0.0, 1.0);
-                else if (mode < 2.5) visible = exp(-fogParams.w * d);
-                else visible = exp(-(fogParams.w * d) * (fogParams.w * d));
-            }
-
-            fragFog = visible;
+            fragFog = fogVisible(distance * fogScale);
             #ifdef TEXTURED
             fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * texTiling;
             fragFade = clamp((texFade.y - distance) / max(texFade.y - texFade.x, 0.001), 0.0, 1.0);
