@@ -51,16 +51,18 @@ internal sealed unsafe class GpuTextures : IDisposable
             entry.LastUsed = frame;
             if (entry.Version != texture.Version)
             {
-                fixed (byte* pixels = texture.Pixels)
-                {
-                    Raylib.UpdateTexture(entry.Gpu, pixels);
-                }
-
                 if (entry.Gpu.Mipmaps > 1)
                 {
-                    var gpu = entry.Gpu;
-                    Raylib.GenTextureMipmaps(ref gpu);
-                    entry.Gpu = gpu;
+                    // Every level changes with the image: a fresh upload sends them all.
+                    Raylib.UnloadTexture(entry.Gpu);
+                    entry.Gpu = Upload(texture);
+                }
+                else
+                {
+                    fixed (byte* pixels = texture.Pixels)
+                    {
+                        Raylib.UpdateTexture(entry.Gpu, pixels);
+                    }
                 }
 
                 entry.Version = texture.Version;
@@ -109,23 +111,21 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private static Texture2D Upload(Texture texture)
     {
+        // Mipmaps are worked out here rather than by the driver: see MipChain.
+        var mipmapped = texture.Mipmaps && texture.Filter != FilterMode.Point;
+        var pixels = mipmapped ? MipChain.Build(texture.Pixels, texture.Width, texture.Height) : texture.Pixels;
         Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
+        fixed (byte* data = pixels)
         {
             var image = new RlImage
             {
-                Data = pixels,
+                Data = data,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = mipmapped ? MipChain.LevelCount(texture.Width, texture.Height) : 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             gpu = Raylib.LoadTextureFromImage(image);
-        }
-
-        if (texture.Mipmaps && texture.Filter != FilterMode.Point)
-        {
-            Raylib.GenTextureMipmaps(ref gpu);
         }
 
         // Never anisotropic: software GL slows to a crawl with it.
