@@ -12,16 +12,9 @@ public sealed class FogWindowTests : IDisposable
     private static readonly Vector3 _near = new(-1.5f, 1f, 0f);
     private static readonly Vector3 _far = new(20f, 1f, -110f);
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("tt-fog-").FullName;
-    private readonly int _quality = QualitySettings.Level;
-    private readonly float? _scale = QualitySettings.ChosenRenderScale;
+    private readonly ShotScope _scope = new("fog");
 
-    public void Dispose()
-    {
-        QualitySettings.Level = _quality;
-        QualitySettings.ChosenRenderScale = _scale;
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _scope.Dispose();
 
     [WindowTheory]
     [InlineData(QualitySettings.Low)]
@@ -33,7 +26,7 @@ public sealed class FogWindowTests : IDisposable
         QualitySettings.ChosenRenderScale = 1f;
         using var world = new TestWorld();
         world.Load("Fog", BuildFoggedBoxes);
-        var shot = Path.Combine(_folder, $"fog{quality}.png");
+        var shot = _scope.Shot($"fog{quality}");
 
         WindowScene.Run(world.Engine, $"wait 0.2\nscreenshot \"{shot}\"\nquit\n");
 

@@ -13,16 +13,9 @@ public sealed class MipmapWindowTests : IDisposable
 {
     private static readonly Vector3 _eye = new(0f, 2f, 10f);
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("tt-mips-").FullName;
-    private readonly int _quality = QualitySettings.Level;
-    private readonly float? _scale = QualitySettings.ChosenRenderScale;
+    private readonly ShotScope _scope = new("mips");
 
-    public void Dispose()
-    {
-        QualitySettings.Level = _quality;
-        QualitySettings.ChosenRenderScale = _scale;
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _scope.Dispose();
 
     [WindowFact]
     public void Far_checker_is_its_grey_and_follows_new_pixels()
@@ -32,17 +25,17 @@ public sealed class MipmapWindowTests : IDisposable
         QualitySettings.ChosenRenderScale = 1f;
         using var world = new TestWorld();
         world.Load("Plain", BuildPlain);
-        var before = Path.Combine(_folder, "checker.png");
-        var after = Path.Combine(_folder, "white.png");
+        var before = _scope.Shot("checker");
+        var after = _scope.Shot("white");
 
         WindowScene.Run(world.Engine, $"wait 0.2\nscreenshot \"{before}\"\nwait 0.5\nscreenshot \"{after}\"\nquit\n");
 
         WindowScene.Keep(before);
         WindowScene.Keep(after);
         var camera = Camera.Main!;
-        var near = Row(WindowScreenshots.Read(before)!, camera, -2f);
-        var far = Row(WindowScreenshots.Read(before)!, camera, -120f);
-        var farWhite = Row(WindowScreenshots.Read(after)!, camera, -120f);
+        var near = RowLook.OfGround(WindowScreenshots.Read(before)!, camera, -2f);
+        var far = RowLook.OfGround(WindowScreenshots.Read(before)!, camera, -120f);
+        var farWhite = RowLook.OfGround(WindowScreenshots.Read(after)!, camera, -120f);
 
         Assert.True(near.Max - near.Min > 0.8f, $"the near checker should show black and white, not {near}");
         Assert.True(far.Max - far.Min < 0.12f && MathF.Abs(far.Mean - 0.5f) < 0.08f, $"the far checker should be its even grey, not {far}");
@@ -68,15 +61,6 @@ public sealed class MipmapWindowTests : IDisposable
         eye.AddComponent<Camera>().FieldOfView = 55f;
     }
 
-    private static RowLook Row(Texture image, Camera camera, float z)
-    {
-        var centre = camera.WorldToScreenPoint(new Vector3(0f, 0f, z));
-        var y = (int)MathF.Round(centre.Y);
-        var values = Enumerable.Range((int)centre.X - 100, 200).Select(x => image.GetPixel(x, y)).Select(c => (c.R + c.G + c.B) / 3f).ToArray();
-        return new RowLook(values.Min(), values.Max(), values.Average());
-    }
-
-    private readonly record struct RowLook(float Min, float Max, float Mean);
 
     private sealed class WhitenLater : Component
     {

@@ -13,16 +13,9 @@ public sealed class RenderScaleWindowTests : IDisposable
 {
     private static readonly Color _marker = new(1f, 0f, 1f);
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("tt-scale-").FullName;
-    private readonly int _quality = QualitySettings.Level;
-    private readonly float? _chosen = QualitySettings.ChosenRenderScale;
+    private readonly ShotScope _scope = new("scale");
 
-    public void Dispose()
-    {
-        QualitySettings.Level = _quality;
-        QualitySettings.ChosenRenderScale = _chosen;
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _scope.Dispose();
 
     [WindowFact]
     public void The_lit_build_follows_the_quality_level_live()
@@ -67,7 +60,7 @@ public sealed class RenderScaleWindowTests : IDisposable
             QualitySettings.ChosenRenderScale = scale;
             using var world = new TestWorld();
             world.Load("Tiny", BuildWithInterfaceAndInset);
-            var shot = Path.Combine(_folder, $"scale{scale * 100:F0}.png");
+            var shot = _scope.Shot($"scale{scale * 100:F0}");
 
             WindowScene.Run(world.Engine, $"wait 0.2\nscreenshot \"{shot}\"\nquit\n");
 

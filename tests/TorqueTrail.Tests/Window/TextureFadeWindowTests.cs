@@ -17,16 +17,9 @@ public sealed class TextureFadeWindowTests : IDisposable
     private static readonly Color _white = new(1f, 1f, 1f);
     private static readonly Vector3 _eye = new(0f, 2f, 10f);
 
-    private readonly string _folder = Directory.CreateTempSubdirectory("tt-fade-").FullName;
-    private readonly int _quality = QualitySettings.Level;
-    private readonly float? _scale = QualitySettings.ChosenRenderScale;
+    private readonly ShotScope _scope = new("fade");
 
-    public void Dispose()
-    {
-        QualitySettings.Level = _quality;
-        QualitySettings.ChosenRenderScale = _scale;
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _scope.Dispose();
 
     [WindowTheory]
     [InlineData(QualitySettings.Medium)]
@@ -37,18 +30,18 @@ public sealed class TextureFadeWindowTests : IDisposable
         QualitySettings.ChosenRenderScale = 1f;
         using var world = new TestWorld();
         world.Load("Strip", BuildStrip);
-        var shot = Path.Combine(_folder, $"fade{quality}.png");
+        var shot = _scope.Shot($"fade{quality}");
 
         WindowScene.Run(world.Engine, $"wait 0.2\nscreenshot \"{shot}\"\nquit\n");
 
         WindowScene.Keep(shot);
         var image = WindowScreenshots.Read(shot)!;
         var camera = Camera.Main!;
-        var near = Row(image, camera, -6f);
+        var near = RowLook.OfGround(image, camera, -6f);
         // Both sides of the seam between the two meshes, 59 and 61 m from the eye.
-        var lastOfNear = Row(image, camera, -49f);
-        var firstOfFar = Row(image, camera, -51f);
-        var far = Row(image, camera, -120f);
+        var lastOfNear = RowLook.OfGround(image, camera, -49f);
+        var firstOfFar = RowLook.OfGround(image, camera, -51f);
+        var far = RowLook.OfGround(image, camera, -120f);
 
         Assert.True(near.Max - near.Min > 0.8f, $"q{quality}: the near checker should show black and white, not {near}");
         if (quality == QualitySettings.High)
@@ -89,14 +82,4 @@ public sealed class TextureFadeWindowTests : IDisposable
         renderer.Material = new Material(name) { Color = Color.White, MainTexture = texture, Unlit = true };
     }
 
-    // Brightness across the middle 200 pixels of the screen row that shows the ground at depth z.
-    private static RowLook Row(Texture image, Camera camera, float z)
-    {
-        var centre = camera.WorldToScreenPoint(new Vector3(0f, 0f, z));
-        var y = (int)MathF.Round(centre.Y);
-        var values = Enumerable.Range((int)centre.X - 100, 200).Select(x => image.GetPixel(x, y)).Select(c => (c.R + c.G + c.B) / 3f).ToArray();
-        return new RowLook(values.Min(), values.Max(), values.Average());
-    }
-
-    private readonly record struct RowLook(float Min, float Max, float Mean);
 }
