@@ -18,7 +18,8 @@ internal static unsafe class CanvasImages
         if (image.Shadow is { } shadow && color.A > 0.01f)
         {
             var resting = new Rect(rect.X + shadow.Offset.X - pressShift.X, rect.Y + shadow.Offset.Y - pressShift.Y, rect.Width, rect.Height);
-            shadows.Draw(view.Rect(resting), shadow.Spread * view.Scale, CanvasView.ToRl(shadow.Color.WithAlpha(shadow.Color.A * color.A)));
+            var (cover, coverRadius) = OpaqueBody(view, image, rect, color, radius);
+            shadows.Draw(view.Rect(resting), shadow.Spread * view.Scale, CanvasView.ToRl(shadow.Color.WithAlpha(shadow.Color.A * color.A)), cover, coverRadius);
         }
 
         if (color.A > 0.002f)
@@ -61,6 +62,20 @@ internal static unsafe class CanvasImages
         {
             Raylib.DrawRectangleRounded(rect, roundness, 0, color);
         }
+    }
+
+    // The body drawn next as an opaque plain rounded rectangle (window pixels, corner radius), or an empty rectangle
+    // when it is see-through, textured or partly filled.
+    private static (Rectangle Cover, float Radius) OpaqueBody(in CanvasView view, UiImage image, Rect rect, Color color, float radius)
+    {
+        if (CanvasView.ToRl(color).A < 255 || image.Texture is not null || image.FillAmount < 1f)
+        {
+            return default;
+        }
+
+        var screen = view.Rect(rect);
+        var roundness = Roundness(screen, radius);
+        return (screen, roundness * MathF.Min(screen.Width, screen.Height) / 2f);
     }
 
     private static float Roundness(Rectangle rect, float radius)

@@ -23,6 +23,19 @@ internal sealed unsafe class CanvasShadows : IDisposable
 
     public CanvasShadows()
     {
+        fixed (byte* data = Picture())
+        {
+            var image = new RlImage { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            _texture = Raylib.LoadTextureFromImage(image);
+        }
+
+        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
+    }
+
+    // The shadow picture, Size pixels square, as RGBA bytes.
+    private static byte[] Picture()
+    {
         var pixels = new byte[Size * Size * 4];
         var core = (Size / 2f) - (2f * Blur);
         for (var y = 0; y < Size; y++)
@@ -40,18 +53,15 @@ internal sealed unsafe class CanvasShadows : IDisposable
             }
         }
 
-        fixed (byte* data = pixels)
-        {
-            var image = new RlImage { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            _texture = Raylib.LoadTextureFromImage(image);
-        }
-
-        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
+        return pixels;
     }
 
-    /// <summary>A shadow of <paramref name="rect"/> (window pixels) fading out over <paramref name="spread"/> pixels each side of its edge.</summary>
-    public void Draw(Rectangle rect, float spread, RlColor color)
+    /// <summary>
+    /// A shadow of <paramref name="rect"/> (window pixels) fading out over <paramref name="spread"/> pixels each side of
+    /// its edge. <paramref name="cover"/> is an opaque rounded rectangle (corner <paramref name="coverRadius"/>) drawn
+    /// over it straight after, or an empty one: the shadow's middle is left out when that hides it entirely.
+    /// </summary>
+    public void Draw(Rectangle rect, float spread, RlColor color, Rectangle cover = default, float coverRadius = 0f)
     {
         if (color.A == 0 || rect.Width <= 0f || rect.Height <= 0f)
         {
@@ -67,6 +77,12 @@ internal sealed unsafe class CanvasShadows : IDisposable
             for (var column = 0; column < 3; column++)
             {
                 var dest = new Rectangle(xs[column], ys[row], xs[column + 1] - xs[column], ys[row + 1] - ys[row]);
+                if (row == 1 && column == 1 && Hides(Plain(cover), coverRadius, Plain(dest)))
+                {
+                    // Blending the most pixels of the shadow only for the body to paint over them is wasted raster.
+                    continue;
+                }
+
                 if (dest.Width > 0f && dest.Height > 0f)
                 {
                     var source = new Rectangle(_cuts[column], _cuts[row], _cuts[column + 1] - _cuts[column], _cuts[row + 1] - _cuts[row]);
@@ -76,5 +92,38 @@ internal sealed unsafe class CanvasShadows : IDisposable
         }
     }
 
+    /// <summary>Whether the rounded rectangle <paramref name="cover"/> holds all of <paramref name="part"/> (both in window pixels), with a pixel to spare.</summary>
+    public static bool Hides(Rect cover, float radius, Rect part)
+    {
+        if (cover.Width <= 0f || cover.Height <= 0f)
+        {
+            return false;
+        }
+
+        // A rounded rectangle is convex, so it holds a rectangle when it holds its corners. The margin allows for the
+        // corner arcs being drawn as chords and for the edge pixels' rounding.
+        const float Margin = 1.5f;
+        radius = Math.Clamp(radius, 0f, MathF.Min(cover.Width, cover.Height) / 2f);
+        return Holds(cover, radius, part.X, part.Y, Margin) && Holds(cover, radius, part.X + part.Width, part.Y, Margin)
+            && Holds(cover, radius, part.X, part.Y + part.Height, Margin) && Holds(cover, radius, part.X + part.Width, part.Y + part.Height, Margin);
+    }
+
     public void Dispose() => Raylib.UnloadTexture(_texture);
+
+    private static Rect Plain(Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static bool Holds(Rect cover, float radius, float x, float y, float margin)
+    {
+        // Distance from the point to the rectangle shrunk by the corner radius, against that radius.
+        var dx = MathF.Max(0f, MathF.Max(cover.X + radius - x, x - (cover.X + cover.Width - radius)));
+        var dy = MathF.Max(0f, MathF.Max(cover.Y + radius - y, y - (cover.Y + cover.Height - radius)));
+        var reach = radius - margin;
+        if (reach > 0f)
+        {
+            return (dx * dx) + (dy * dy) <= reach * reach;
+        }
+
+        // Corners rounded by less than the margin: the rectangle shrunk by the margin is inside.
+        return x >= cover.X + margin && x <= cover.X + cover.Width - margin && y >= cover.Y + margin && y <= cover.Y + cover.Height - margin;
+    }
 }

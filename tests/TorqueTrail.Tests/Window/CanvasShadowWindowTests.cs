@@ -1,0 +1,65 @@
+using System.Numerics;
+using TorqueTrail.Platform;
+using TorqueTrail.Tests.Support;
+
+namespace TorqueTrail.Tests.Window;
+
+/// <summary>
+/// Soft shadows under widgets: the part an opaque body paints over is not drawn, and nothing else changes: the shadow
+/// still shows round the body, and under a see-through body it still shows through.
+/// </summary>
+[Collection("Engine")]
+public sealed class CanvasShadowWindowTests
+{
+    private static readonly Color _backdrop = Color.FromHex("#8090A0");
+    private static readonly Color _body = Color.FromHex("#E0E4EA");
+    private static readonly Shadow _dark = new(new Vector2(0f, -10f), 24f, new Color(0f, 0f, 0f, 0.8f));
+
+    [WindowFact]
+    public void Shadows_show_round_opaque_bodies_and_through_see_through_ones()
+    {
+        using var scope = new ShotScope("canvas-shadow");
+        using var world = new TestWorld();
+        UiImage opaque = null!, clear = null!, bare = null!;
+        world.Load("Tiny", () =>
+        {
+            WindowScene.Build();
+            var canvas = UiKit.Canvas();
+            UiKit.Box(canvas.Transform, "Backdrop", Place.Fill(), _backdrop).Shadow = null;
+            opaque = Widget(canvas.Transform, "Opaque", -400f, _body, _dark);
+            clear = Widget(canvas.Transform, "Clear", 0f, _body.WithAlpha(0.5f), _dark);
+            bare = Widget(canvas.Transform, "Bare", 400f, _body.WithAlpha(0.5f), null);
+        });
+        var shot = scope.Shot("shadows");
+
+        WindowScene.Run(world.Engine, $"wait 0.2\nscreenshot \"{shot}\"\nquit\n");
+
+        WindowScene.Keep(shot);
+        var image = WindowScreenshots.Read(shot)!;
+        var window = new Vector2(image.Width, image.Height);
+        Color At(UiImage widget, float dx, float dy)
+        {
+            var rect = widget.RectTransform.LaidOutWorldRect;
+            var p = CanvasSpace.CanvasToWindow(rect.Center + new Vector2(dx * rect.Width / 2f, dy * rect.Height / 2f), window);
+            return image.GetPixel((int)p.X, (int)p.Y);
+        }
+
+        // The opaque body's middle is its own colour, and its shadow still darkens the backdrop just below it.
+        Assert.True(Distance(At(opaque, 0f, 0f), _body) < 0.02f, $"opaque body shows {At(opaque, 0f, 0f)}, not {_body}");
+        var below = At(opaque, 0f, -1.12f);
+        Assert.True(Luma(below) < Luma(_backdrop) - 0.1f, $"no shadow below the opaque body: {below} against {_backdrop}");
+        // A see-through body shows its shadow's middle through it: darker than the same body without a shadow.
+        Assert.True(Luma(At(clear, 0f, 0f)) < Luma(At(bare, 0f, 0f)) - 0.1f, $"no shadow under the see-through body: {At(clear, 0f, 0f)} against {At(bare, 0f, 0f)}");
+    }
+
+    private static UiImage Widget(Transform parent, string name, float x, Color color, Shadow? shadow)
+    {
+        var box = UiKit.Box(parent, name, Place.Center(240f, 160f, x, 0f), color, 28f);
+        box.Shadow = shadow;
+        return box;
+    }
+
+    private static float Luma(Color c) => (c.R + c.G + c.B) / 3f;
+
+    private static float Distance(Color a, Color b) => MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
+}
