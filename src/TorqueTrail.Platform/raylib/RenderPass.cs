@@ -34,7 +34,7 @@ internal sealed unsafe class RenderPass : IDisposable
     private LitProgram _program;
     private LitProgram _textured;
     private LitProgram _untextured;
-    private RlMaterial _lit;
+    private readonly MeshDrawer _drawer = new();
     private RlMaterial _depth;
     private long _frame;
     private int _drawCalls;
@@ -56,8 +56,6 @@ internal sealed unsafe class RenderPass : IDisposable
         _shaders = shaders;
         _program = shaders.Plain;
         _textured = _untextured = _program;
-        _lit = Raylib.LoadMaterialDefault();
-        _lit.Shader = _program.Shader;
         _depth = Raylib.LoadMaterialDefault();
         _depth.Shader = shaders.Depth;
         GpuTextures.Current = _textures;
@@ -139,7 +137,6 @@ internal sealed unsafe class RenderPass : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         // Not UnloadMaterial: it would also unload the shader twice and textures the caches own.
-        Raylib.MemFree(_lit.Maps);
         Raylib.MemFree(_depth.Maps);
         _shaders.Dispose();
     }
@@ -180,10 +177,12 @@ internal sealed unsafe class RenderPass : IDisposable
             Submit(opaque[i]);
             if (i + 1 == kickAfter)
             {
+                _drawer.End();
                 RasterKick.Now();
             }
         }
 
+        _drawer.End();
         Rlgl.EnableColorBlend();
         if (camera.ClearMode == CameraClear.Skybox && environment.Skybox is { } skybox)
         {
@@ -203,6 +202,7 @@ internal sealed unsafe class RenderPass : IDisposable
                 Submit(item);
             }
 
+            _drawer.End();
             Rlgl.EnableDepthMask();
         }
 
@@ -270,7 +270,6 @@ internal sealed unsafe class RenderPass : IDisposable
 
         _fade = QualitySettings.TextureFade;
         _program = _textured;
-        _lit.Shader = _program.Shader;
         ForgetMaterialValues();
     }
 
@@ -323,7 +322,6 @@ internal sealed unsafe class RenderPass : IDisposable
         }
 
         _program = program;
-        _lit.Shader = program.Shader;
         ForgetMaterialValues();
         SetOpaque(_opaquePass);
     }
@@ -352,8 +350,7 @@ internal sealed unsafe class RenderPass : IDisposable
         // keep their image, whose alpha shapes them (a cloud's average would be a faint square).
         var sampled = texture is not null && (!_opaquePass || item.Distance < _fade.End);
         Use(sampled ? _textured : _untextured);
-        _lit.Maps[0].Texture = _program.SamplesTexture ? _textures.Get(texture, _frame) : _textures.White;
-        _lit.Maps[0].Color = ToRl(material.Color);
+        var image = _program.SamplesTexture ? _textures.Get(texture, _frame) : _textures.White;
         if (_program.TexMean >= 0)
         {
             SetTextureLook(texture);
@@ -379,7 +376,7 @@ internal sealed unsafe class RenderPass : IDisposable
             ShaderPrograms.Set(_program.Shader, _program.TexTiling, _tiling);
         }
 
-        Raylib.DrawMesh(gpu, _lit, Matrix4x4.Transpose(item.World));
+        _drawer.Draw(_program.Shader, image.Id, material.Color, item.World, gpu);
         _drawCalls++;
         _triangles += gpu.TriangleCount;
     }
