@@ -41,14 +41,16 @@ public sealed record WindowSettings
 }
 
 /// <summary>
-/// Runs the game in a window: each frame runs the script's commands, then the engine's frame with the real time that
-/// passed, then draws the 3D view from the active camera and every screen layer. Stops at the time limit (real
+/// Runs the game in a window: each frame reads the devices, runs the script's commands, then the engine's frame with
+/// the real time that passed, shows the frame drawn before, then draws the 3D view from the active camera and every
+/// screen layer and hands it to the renderer. Stops at the time limit (real
 /// seconds), when the game quits, the script quits or fails, the window is closed, or the stop token fires. While
 /// minimised it draws nothing; minimising or losing focus tells the game it is paused.
 /// </summary>
 public sealed class WindowHost(Engine engine, WindowSettings settings)
 {
     private readonly Stopwatch _clock = new();
+    private bool _submitted;
 
     public Engine Engine { get; } = engine;
 
@@ -117,20 +119,37 @@ public sealed class WindowHost(Engine engine, WindowSettings settings)
         return null;
     }
 
+    // A drawn frame is presented only after the next frame's update, which runs while the rasterizer fills the picture
+    // in (a software renderer fills it on other threads); the input is read just before each update.
     private void Loop(WindowSession window, double? seconds, ScriptRunner? script, CancellationToken stop)
+    {
+        try
+        {
+            RunFrames(window, seconds, script, stop);
+        }
+        finally
+        {
+            // The last frame drawn is still shown, and the screenshots asked of it are taken.
+            PresentSubmitted(window);
+        }
+    }
+
+    private void RunFrames(WindowSession window, double? seconds, ScriptRunner? script, CancellationToken stop)
     {
         _clock.Restart();
         var last = 0.0;
         var paused = false;
         var everFocused = false;
+        _submitted = false;
         while (!stop.IsCancellationRequested && !Engine.QuitRequested && !window.CloseRequested && (seconds is not { } limit || Time < limit))
         {
             // Same rule as the headless host: a finished script ends a run that has no time limit.
             if (script is not null && script.Finished && (seconds is null || script.Context.Failure is not null || script.Context.QuitRequested))
             {
-                return;
+                break;
             }
 
+            window.Poll();
             // Without a window manager some displays never focus the window: only a focus once had counts as lost.
             var focused = window.Focused;
             everFocused |= focused;
@@ -143,6 +162,7 @@ public sealed class WindowHost(Engine engine, WindowSettings settings)
 
             if (window.Minimized)
             {
+                PresentSubmitted(window);
                 window.Idle();
                 continue;
             }
@@ -152,8 +172,10 @@ public sealed class WindowHost(Engine engine, WindowSettings settings)
             last = now;
             script?.RunFrame(now);
             Engine.RunFrame(delta);
+            PresentSubmitted(window);
             window.Draw(Engine);
-            window.Present();
+            window.Submit();
+            _submitted = true;
             if (FrameDrawn is { } observe)
             {
                 var end = Time;
@@ -162,6 +184,15 @@ public sealed class WindowHost(Engine engine, WindowSettings settings)
             }
 
             Frames++;
+        }
+    }
+
+    private void PresentSubmitted(WindowSession window)
+    {
+        if (_submitted)
+        {
+            window.Present();
+            _submitted = false;
         }
     }
 }

@@ -13,6 +13,7 @@ internal sealed unsafe class WindowSession : IDisposable
     private static bool _open;
 
     private readonly List<ScreenshotRequest> _screenshots = [];
+    private readonly List<ScreenshotRequest> _ofSubmitted = [];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly double _frameSeconds;
     private readonly WindowDisplay _display;
@@ -145,25 +146,36 @@ internal sealed unsafe class WindowSession : IDisposable
         }
     }
 
-    /// <summary>Finishes the frame: screenshots, swap, wait for the frame's time slot, then read the devices' events.</summary>
+    /// <summary>
+    /// Sends the drawn frame to the rasterizer without waiting for it, so the next frame's update can run while the
+    /// picture is filled in; the screenshots asked for so far are of this frame.
+    /// </summary>
+    public void Submit()
+    {
+        RasterKick.Now();
+        _ofSubmitted.AddRange(_screenshots);
+        _screenshots.Clear();
+    }
+
+    /// <summary>Shows the submitted frame: its screenshots, the swap, then a wait for the frame's time slot.</summary>
     public void Present()
     {
-        Rlgl.DrawRenderBatchActive();
-        foreach (var request in _screenshots)
+        foreach (var request in _ofSubmitted)
         {
             request.Complete(WindowScreenshots.Capture(request.Path));
         }
 
-        _screenshots.Clear();
+        _ofSubmitted.Clear();
         Raylib.SwapScreenBuffer();
         Pace();
-        Raylib.PollInputEvents();
     }
 
-    /// <summary>While minimised: keep the window's events flowing without drawing, and let the machine rest.</summary>
+    /// <summary>Reads the devices' events: once a frame, before its update.</summary>
+    public void Poll() => Raylib.PollInputEvents();
+
+    /// <summary>While minimised: let the machine rest between polls.</summary>
     public void Idle()
     {
-        Raylib.PollInputEvents();
         Thread.Sleep(50);
         _nextFrameAt = _clock.Elapsed.TotalSeconds;
     }
@@ -176,7 +188,7 @@ internal sealed unsafe class WindowSession : IDisposable
         }
 
         _disposed = true;
-        foreach (var request in _screenshots)
+        foreach (var request in _ofSubmitted.Concat(_screenshots))
         {
             request.Complete("the window closed before the screenshot was taken");
         }
