@@ -10,7 +10,7 @@ namespace TorqueTrail.Platform;
 /// their shape, edges and middle stretch. Nine quads of one texture per shadow, which raylib batches; stacking
 /// translucent fills instead costs several times as much on software renderers.
 /// </summary>
-internal sealed unsafe partial class CanvasShadows : IDisposable
+internal sealed unsafe class CanvasShadows : IDisposable
 {
     // A white square whose edge is blurred over 2 x Blur pixels, Blur outside and Blur inside its edge line.
     private const int Size = 64;
@@ -86,34 +86,44 @@ internal sealed unsafe partial class CanvasShadows : IDisposable
                 if (dest.Width > 0f && dest.Height > 0f)
                 {
                     var source = new Rectangle(_cuts[column], _cuts[row], _cuts[column + 1] - _cuts[column], _cuts[row + 1] - _cuts[row]);
-                    if ((row == 1) != (column == 1))
-                    {
-                        // An edge strip fades from outside the body to well inside it: its inner end is painted over.
-                        var edge = row == 0 ? ShadowEdge.Top : row == 2 ? ShadowEdge.Bottom : column == 0 ? ShadowEdge.Left : ShadowEdge.Right;
-                        var kept = Uncovered(Plain(cover), coverRadius, Plain(dest), edge);
-                        if (kept.Width <= 0f || kept.Height <= 0f)
-                        {
-                            continue;
-                        }
-
-                        (source, dest) = (Part(source, dest, kept), new Rectangle(kept.X, kept.Y, kept.Width, kept.Height));
-                    }
-
                     Raylib.DrawTexturePro(_texture, source, dest, Vector2.Zero, 0f, color);
                 }
             }
         }
     }
 
+    /// <summary>Whether the rounded rectangle <paramref name="cover"/> holds all of <paramref name="part"/> (both in window pixels), with a pixel to spare.</summary>
+    public static bool Hides(Rect cover, float radius, Rect part)
+    {
+        if (cover.Width <= 0f || cover.Height <= 0f)
+        {
+            return false;
+        }
+
+        // A rounded rectangle is convex, so it holds a rectangle when it holds its corners. The margin allows for the
+        // corner arcs being drawn as chords and for the edge pixels' rounding.
+        const float Margin = 1.5f;
+        radius = Math.Clamp(radius, 0f, MathF.Min(cover.Width, cover.Height) / 2f);
+        return Holds(cover, radius, part.X, part.Y, Margin) && Holds(cover, radius, part.X + part.Width, part.Y, Margin)
+            && Holds(cover, radius, part.X, part.Y + part.Height, Margin) && Holds(cover, radius, part.X + part.Width, part.Y + part.Height, Margin);
+    }
+
     public void Dispose() => Raylib.UnloadTexture(_texture);
 
     private static Rect Plain(Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
 
-    // The piece of the picture's source rectangle that lands on the kept part of dest: the same texels per pixel.
-    private static Rectangle Part(Rectangle source, Rectangle dest, Rect kept)
+    private static bool Holds(Rect cover, float radius, float x, float y, float margin)
     {
-        var sx = source.Width / dest.Width;
-        var sy = source.Height / dest.Height;
-        return new Rectangle(source.X + ((kept.X - dest.X) * sx), source.Y + ((kept.Y - dest.Y) * sy), kept.Width * sx, kept.Height * sy);
+        // Distance from the point to the rectangle shrunk by the corner radius, against that radius.
+        var dx = MathF.Max(0f, MathF.Max(cover.X + radius - x, x - (cover.X + cover.Width - radius)));
+        var dy = MathF.Max(0f, MathF.Max(cover.Y + radius - y, y - (cover.Y + cover.Height - radius)));
+        var reach = radius - margin;
+        if (reach > 0f)
+        {
+            return (dx * dx) + (dy * dy) <= reach * reach;
+        }
+
+        // Corners rounded by less than the margin: the rectangle shrunk by the margin is inside.
+        return x >= cover.X + margin && x <= cover.X + cover.Width - margin && y >= cover.Y + margin && y <= cover.Y + cover.Height - margin;
     }
 }
