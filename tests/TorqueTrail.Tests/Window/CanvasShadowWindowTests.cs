@@ -52,6 +52,59 @@ public sealed class CanvasShadowWindowTests
         Assert.True(Luma(At(clear, 0f, 0f)) < Luma(At(bare, 0f, 0f)) - 0.1f, $"no shadow under the see-through body: {At(clear, 0f, 0f)} against {At(bare, 0f, 0f)}");
     }
 
+    [WindowFact]
+    public void The_shadow_round_an_opaque_body_is_the_one_round_a_see_through_body()
+    {
+        using var scope = new ShotScope("canvas-shadow-edge");
+        using var world = new TestWorld();
+        UiImage opaque = null!, clear = null!;
+        world.Load("Tiny", () =>
+        {
+            WindowScene.Build();
+            var canvas = UiKit.Canvas();
+            UiKit.Box(canvas.Transform, "Backdrop", Place.Fill(), _backdrop).Shadow = null;
+            // 960 canvas units apart is a whole number of pixels at 1280 x 720: both shadows land on the same pixel grid.
+            opaque = Widget(canvas.Transform, "Opaque", -480f, _body, _dark);
+            // A hair short of opaque: its shadow is as strong, but drawn whole.
+            clear = Widget(canvas.Transform, "Clear", 480f, _body.WithAlpha(0.99f), _dark);
+        });
+        var shot = scope.Shot("edges");
+
+        WindowScene.Run(world.Engine, $"wait 0.2\nscreenshot \"{shot}\"\nquit\n");
+
+        WindowScene.Keep(shot);
+        var image = WindowScreenshots.Read(shot)!;
+        var window = new Vector2(image.Width, image.Height);
+        var opaqueRect = CanvasSpace.CanvasToWindow(opaque.RectTransform.LaidOutWorldRect, window);
+        var shift = CanvasSpace.CanvasToWindow(clear.RectTransform.LaidOutWorldRect, window).X - opaqueRect.X;
+        var wrong = new List<string>();
+        // Just outside each side, along its middle and near its ends, out to where the shadow has faded.
+        foreach (var along in (float[])[0.5f, 0.1f, 0.9f])
+        {
+            foreach (var outside in (float[])[1f, 2f, 4f, 8f, 12f, 18f])
+            {
+                (string Side, float X, float Y)[] points =
+                [
+                    ("left", opaqueRect.X - outside, opaqueRect.Y + (along * opaqueRect.Height)),
+                    ("right", opaqueRect.X + opaqueRect.Width + outside, opaqueRect.Y + (along * opaqueRect.Height)),
+                    ("top", opaqueRect.X + (along * opaqueRect.Width), opaqueRect.Y - outside),
+                    ("bottom", opaqueRect.X + (along * opaqueRect.Width), opaqueRect.Y + opaqueRect.Height + outside),
+                ];
+                foreach (var (side, x, y) in points)
+                {
+                    var a = image.GetPixel((int)x, (int)y);
+                    var b = image.GetPixel((int)(x + shift), (int)y);
+                    if (Distance(a, b) > 0.03f)
+                    {
+                        wrong.Add($"{side} {outside}px out at {along}: {a} against {b}");
+                    }
+                }
+            }
+        }
+
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
     private static UiImage Widget(Transform parent, string name, float x, Color color, Shadow? shadow)
     {
         var box = UiKit.Box(parent, name, Place.Center(240f, 160f, x, 0f), color, 28f);
