@@ -18,24 +18,13 @@ public sealed class CanvasShadowWindowTests
     [WindowFact]
     public void Shadows_show_round_opaque_bodies_and_through_see_through_ones()
     {
-        using var scope = new ShotScope("canvas-shadow");
-        using var world = new TestWorld();
         UiImage opaque = null!, clear = null!, bare = null!;
-        world.Load("Tiny", () =>
+        var image = Shoot("shadows", canvas =>
         {
-            WindowScene.Build();
-            var canvas = UiKit.Canvas();
-            UiKit.Box(canvas.Transform, "Backdrop", Place.Fill(), _backdrop).Shadow = null;
-            opaque = Widget(canvas.Transform, "Opaque", -400f, _body, _dark);
-            clear = Widget(canvas.Transform, "Clear", 0f, _body.WithAlpha(0.5f), _dark);
-            bare = Widget(canvas.Transform, "Bare", 400f, _body.WithAlpha(0.5f), null);
+            opaque = Widget(canvas, "Opaque", -400f, _body, _dark);
+            clear = Widget(canvas, "Clear", 0f, _body.WithAlpha(0.5f), _dark);
+            bare = Widget(canvas, "Bare", 400f, _body.WithAlpha(0.5f), null);
         });
-        var shot = scope.Shot("shadows");
-
-        WindowScene.Run(world.Engine, $"wait 0.2\nscreenshot \"{shot}\"\nquit\n");
-
-        WindowScene.Keep(shot);
-        var image = WindowScreenshots.Read(shot)!;
         var window = new Vector2(image.Width, image.Height);
         Color At(UiImage widget, float dx, float dy)
         {
@@ -55,25 +44,14 @@ public sealed class CanvasShadowWindowTests
     [WindowFact]
     public void The_shadow_round_an_opaque_body_is_the_one_round_a_see_through_body()
     {
-        using var scope = new ShotScope("canvas-shadow-edge");
-        using var world = new TestWorld();
         UiImage opaque = null!, clear = null!;
-        world.Load("Tiny", () =>
+        var image = Shoot("edges", canvas =>
         {
-            WindowScene.Build();
-            var canvas = UiKit.Canvas();
-            UiKit.Box(canvas.Transform, "Backdrop", Place.Fill(), _backdrop).Shadow = null;
             // 960 canvas units apart is a whole number of pixels at 1280 x 720: both shadows land on the same pixel grid.
-            opaque = Widget(canvas.Transform, "Opaque", -480f, _body, _dark);
+            opaque = Widget(canvas, "Opaque", -480f, _body, _dark);
             // A hair short of opaque: its shadow is as strong, but drawn whole.
-            clear = Widget(canvas.Transform, "Clear", 480f, _body.WithAlpha(0.99f), _dark);
+            clear = Widget(canvas, "Clear", 480f, _body.WithAlpha(0.99f), _dark);
         });
-        var shot = scope.Shot("edges");
-
-        WindowScene.Run(world.Engine, $"wait 0.2\nscreenshot \"{shot}\"\nquit\n");
-
-        WindowScene.Keep(shot);
-        var image = WindowScreenshots.Read(shot)!;
         var window = new Vector2(image.Width, image.Height);
         var opaqueRect = CanvasSpace.CanvasToWindow(opaque.RectTransform.LaidOutWorldRect, window);
         var shift = CanvasSpace.CanvasToWindow(clear.RectTransform.LaidOutWorldRect, window).X - opaqueRect.X;
@@ -103,6 +81,26 @@ public sealed class CanvasShadowWindowTests
         }
 
         Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
+    // The tiny scene under a canvas filled with the backdrop, the widgets added over it, as drawn in a window.
+    private static Texture Shoot(string name, Action<Transform> addWidgets)
+    {
+        using var scope = new ShotScope("canvas-shadow");
+        using var world = new TestWorld();
+        world.Load("Tiny", () =>
+        {
+            WindowScene.Build();
+            var canvas = UiKit.Canvas();
+            UiKit.Box(canvas.Transform, "Backdrop", Place.Fill(), _backdrop).Shadow = null;
+            addWidgets(canvas.Transform);
+        });
+        var shot = scope.Shot(name);
+
+        WindowScene.Run(world.Engine, $"wait 0.2\nscreenshot \"{shot}\"\nquit\n");
+
+        WindowScene.Keep(shot);
+        return WindowScreenshots.Read(shot)!;
     }
 
     private static UiImage Widget(Transform parent, string name, float x, Color color, Shadow? shadow)
