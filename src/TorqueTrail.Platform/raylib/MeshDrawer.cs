@@ -5,7 +5,7 @@ using RlMesh = Raylib_cs.Mesh;
 namespace TorqueTrail.Platform;
 
 /// <summary>
-/// Draws uploaded meshes one after another with the lit shaders, leaving the program, texture and view bound between
+/// Draws uploaded meshes one after another with the lit shaders, leaving the program and view bound between
 /// draws. raylib's own mesh draw unbinds its shader and textures after every mesh and sends the view and projection
 /// again, and the software renderer revalidates all of that state on the next draw; a frame has dozens of draws.
 /// Between <see cref="Begin"/> and <see cref="End"/> nothing else may draw through raylib (its 2D batch binds its own
@@ -21,7 +21,6 @@ internal sealed unsafe class MeshDrawer
     private const int LocTexture = 15;
 
     private Matrix4x4 _viewProjection;
-    private uint _texture;
     private uint _samplerSetFor;
     private bool _open;
 
@@ -30,7 +29,6 @@ internal sealed unsafe class MeshDrawer
     {
         // raylib hands its matrices over in its own column order: transposed, they compose like System.Numerics ones.
         _viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
-        _texture = uint.MaxValue;
         _samplerSetFor = 0;
         _open = true;
     }
@@ -65,12 +63,10 @@ internal sealed unsafe class MeshDrawer
             Rlgl.SetUniformMatrix(locations[LocNormal], Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
         }
 
-        if (texture != _texture)
-        {
-            _texture = texture;
-            Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(texture);
-        }
+        // Every draw: a texture uploaded or a text drawn between two draws binds textures of its own, and binding the
+        // texture that is already bound costs the driver nothing.
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
 
         if (_samplerSetFor != shader.Id && locations[LocTexture] >= 0)
         {
