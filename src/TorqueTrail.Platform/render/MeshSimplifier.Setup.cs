@@ -150,6 +150,9 @@ public static partial class MeshSimplifier
                 int a = _triangles[3 * t], b = _triangles[(3 * t) + 1], c = _triangles[(3 * t) + 2];
                 var cross = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
                 var length = cross.Length();
+
+                // A face enters the plain quadric once per corner, a third each, so a face whose three corners
+                // have all merged into one vertex counts exactly once.
                 for (var k = 0; k < 3; k++)
                 {
                     var corner = (3 * t) + k;
@@ -160,7 +163,7 @@ public static partial class MeshSimplifier
                     {
                         var normal = cross / length;
                         _weighted[v].AddPlane(normal, _positions[a], length * 0.5);
-                        _plain[v].AddPlane(normal, _positions[a], 1.0);
+                        _plain[v].AddPlane(normal, _positions[a], 1.0 / 3.0);
                         _area[v] += length * 0.5;
                     }
                 }

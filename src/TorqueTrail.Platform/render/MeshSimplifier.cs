@@ -11,11 +11,14 @@ namespace TorqueTrail.Platform;
 /// </summary>
 /// <remarks>
 /// How the error maps to metres: every vertex carries two quadrics of the original face planes around it, summed as
-/// vertices merge. Moving a vertex to p costs, in the unweighted one, Σ dᵢ(p)², the squared distances in metres from
-/// p to each of those planes; a collapse is allowed only while that sum is at most maxError², so the kept vertex
-/// lies within maxError of the plane of every original face merged into the pair. The area-weighted one,
-/// Σ Aᵢ dᵢ(p)² / Σ Aᵢ (the area-weighted mean squared distance), orders the collapses; it never exceeds the
-/// unweighted sum, so once the cheapest one is past maxError² nothing else can pass and the work stops.
+/// vertices merge. The plain one holds each face a third per corner, so keeping vertex v for a merged pair costs
+/// Σ dᵢ(v)² / 3 over the faces' corners, dᵢ being the distance in metres from v to face i's plane: a face whose three
+/// corners all merged into the pair counts exactly once. A collapse passes only while that sum is at most maxError²,
+/// so v lies within maxError of the plane of every original face wholly merged into it and within √3 × maxError of
+/// any face that has at least one corner there. The area-weighted one, Σ Aᵢ dᵢ(v)² / Σ Aᵢ (the area-weighted mean
+/// squared distance), picks the cheapest collapse first; the work stops once the cheapest of those is past
+/// maxError². Measured on rolling ground, the real distance between the copy and the original (both ways) stays
+/// under maxError.
 /// Safe to run on a background thread: it keeps no shared state and touches no engine object but the mesh it reads.
 /// </remarks>
 public static partial class MeshSimplifier
