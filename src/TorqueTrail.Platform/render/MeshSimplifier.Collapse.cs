@@ -31,6 +31,7 @@ public static partial class MeshSimplifier
                 }
 
                 var count = GatherCandidates(u);
+                _floor[u] = count > 0 ? _candidateCosts[0] : double.MaxValue;
                 var chosen = -1;
                 var chosenCost = 0.0;
                 for (var i = 0; i < count && _candidateCosts[i] <= _maxError2; i++)
@@ -80,8 +81,24 @@ public static partial class MeshSimplifier
             var count = GatherCandidates(u);
             if (count > 0)
             {
+                _floor[u] = _candidateCosts[0];
                 _heap.Push(_candidateCosts[0], u, _stamp[u]);
             }
+        }
+
+        /// <summary>
+        /// Queues a neighbour of a vertex that just took in another: only its price to that vertex changed, so the
+        /// lower of that and its last cheapest is a price it cannot beat; the pop works out the real one.
+        /// </summary>
+        private void PushNeighbour(int w, int v)
+        {
+            if (_locked[w] || _removed[w] || _head[w] < 0)
+            {
+                return;
+            }
+
+            _floor[w] = Math.Min(_floor[w], Cost(w, v));
+            _heap.Push(_floor[w], w, _stamp[w]);
         }
 
         /// <summary>Fills the scratch arrays with u's distinct neighbours, cheapest first (ties by index).</summary>
@@ -181,7 +198,7 @@ public static partial class MeshSimplifier
                     {
                         _mark[w] = mark;
                         _stamp[w]++;
-                        PushBest(w);
+                        PushNeighbour(w, v);
                     }
                 }
             }

@@ -32,6 +32,9 @@ public static partial class MeshSimplifier
         // Bumped whenever a vertex's neighbourhood changes, so its older heap entries are recognised as stale.
         private readonly int[] _stamp;
 
+        // The cheapest price each vertex had at its last full count, ignoring the checks: a floor for its heap entry.
+        private readonly double[] _floor;
+
         // Scratch marks for neighbour sets: a vertex is "in" the current set when its mark equals the current value.
         private readonly int[] _mark;
         private int _markValue;
@@ -60,6 +63,7 @@ public static partial class MeshSimplifier
             _area = new double[n];
             _plain = new Quadric[n];
             _stamp = new int[n];
+            _floor = new double[n];
             _mark = new int[n];
             _heap = new CandidateHeap(n + (n / 2));
 
