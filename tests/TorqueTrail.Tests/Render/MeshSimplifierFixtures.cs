@@ -7,9 +7,11 @@ namespace TorqueTrail.Tests.Render;
 internal static class MeshSimplifierFixtures
 {
     /// <summary>A grid in the XZ plane facing +Y, heights from <paramref name="height"/>, one shared vertex per grid point.</summary>
-    public static Mesh Grid(int cells, float cellSize, Func<float, float, float> height, string name = "Grid")
+    /// <param name="jitter">How far, in cells, inner points are pushed off the regular grid (the same each time).</param>
+    public static Mesh Grid(int cells, float cellSize, Func<float, float, float> height, string name = "Grid", float jitter = 0f)
     {
         var side = cells + 1;
+        var random = new Random(11);
         var positions = new Vector3[side * side];
         var uv = new Vector2[side * side];
         for (var z = 0; z < side; z++)
@@ -17,6 +19,12 @@ internal static class MeshSimplifierFixtures
             for (var x = 0; x < side; x++)
             {
                 float px = x * cellSize, pz = z * cellSize;
+                if (x > 0 && z > 0 && x < cells && z < cells)
+                {
+                    px += (random.NextSingle() - 0.5f) * 2f * jitter * cellSize;
+                    pz += (random.NextSingle() - 0.5f) * 2f * jitter * cellSize;
+                }
+
                 positions[(z * side) + x] = new Vector3(px, height(px, pz), pz);
                 uv[(z * side) + x] = new Vector2(px, pz) * 0.1f;
             }

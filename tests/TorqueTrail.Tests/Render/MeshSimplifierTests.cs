@@ -10,11 +10,15 @@ namespace TorqueTrail.Tests.Render;
 /// </summary>
 public sealed class MeshSimplifierTests
 {
-    [Fact]
-    public void A_flat_grid_collapses_to_its_border_with_area_facing_and_border_kept()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    [InlineData(0.3f)]
+    public void A_flat_grid_collapses_to_its_border_with_area_facing_and_border_kept(float jitter)
     {
+        // Every collapse on a flat grid is free of error, so only the checks stop one from folding a triangle over.
         const int cells = 24;
-        var grid = Grid(cells, 2f, (_, _) => 0f);
+        var grid = Grid(cells, 2f, (_, _) => 0f, jitter: jitter);
         var coarse = MeshSimplifier.Simplify(grid, 0.01f);
 
         AssertVerticesFromInput(grid, coarse);
@@ -31,6 +35,30 @@ public sealed class MeshSimplifierTests
         var border = grid.Positions.Where(p => p.X is 0f or cells * 2f || p.Z is 0f or cells * 2f).ToList();
         Assert.Equal(4 * cells, border.Count);
         Assert.All(border, p => Assert.Contains(p, coarse.Positions));
+    }
+
+    [Theory]
+    [InlineData(1f, false)]
+    [InlineData(0.35f, true)]
+    public void A_collapse_that_would_fold_a_triangle_over_is_refused(float notchDepth, bool folds)
+    {
+        // A flat fan around a centre vertex whose rim is a star: from no tip can the centre's place be reached
+        // without sweeping a triangle over its neighbour, while a convex rim can take the centre from anywhere.
+        var positions = new List<Vector3> { Vector3.Zero };
+        for (var k = 0; k < 12; k++)
+        {
+            var a = k * MathF.PI / 6f;
+            positions.Add(new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * (k % 2 == 0 ? 2f : 2f * notchDepth * MathF.Cos(MathF.PI / 6f)));
+        }
+
+        var triangles = Enumerable.Range(0, 12).SelectMany(k => new[] { 0, 1 + ((k + 1) % 12), 1 + k }).ToArray();
+        var fan = new Mesh("Star") { Positions = [.. positions], Normals = [.. positions.Select(_ => Vector3.UnitY)], Triangles = triangles };
+
+        var coarse = MeshSimplifier.Simplify(fan, 0.1f);
+
+        Assert.Equal(folds ? 12 : 10, coarse.TriangleCount);
+        Assert.All(Enumerable.Range(0, coarse.TriangleCount), t => Assert.True(Face(coarse, t).Y > 0f, $"triangle {t} is folded over"));
+        Assert.Equal(Area(fan), Area(coarse), 1e-4f);
     }
 
     [Theory]
