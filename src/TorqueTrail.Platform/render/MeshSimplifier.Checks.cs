@@ -84,7 +84,29 @@ public static partial class MeshSimplifier
             return shared == 2 && common == 2;
         }
 
-        /// <summary>No triangle that stays may turn past the limit (a flip) or become a sliver with no area.</summary>
+        /// <summary>
+        /// Whether v already has a live triangle on x and y: the moved one would lie on it back to back, which is how a
+        /// last little closed shape would flatten into a sheet.
+        /// </summary>
+        private bool HasTriangleWith(int v, int x, int y)
+        {
+            for (var c = _head[v]; c >= 0; c = _next[c])
+            {
+                var t = 3 * (c / 3);
+                if (!_triangleDead[c / 3])
+                {
+                    int p = _triangles[t], q = _triangles[t + 1], r = _triangles[t + 2];
+                    if ((p == x || q == x || r == x) && (p == y || q == y || r == y))
+                    {
+                        return true;
+                    }
+                }
+            }
+
+            return false;
+        }
+
+        /// <summary>No triangle that stays may turn past the limit from how it first faced (a flip) or become a sliver with no area.</summary>
         private bool KeepsFaces(int u, int v)
         {
             var target = _positions[v];
@@ -103,7 +125,6 @@ public static partial class MeshSimplifier
                 }
 
                 Vector3 pa = _positions[a], pb = _positions[b], pd = _positions[d];
-                var before = Vector3.Cross(pb - pa, pd - pa);
                 pa = a == u ? target : pa;
                 pb = b == u ? target : pb;
                 pd = d == u ? target : pd;
@@ -115,7 +136,14 @@ public static partial class MeshSimplifier
                     return false;
                 }
 
-                if (Vector3.Dot(before, after) < _cosFaceTurn * before.Length() * afterLength)
+                if (Vector3.Dot(_firstFacing[t / 3], after) < _cosFaceTurn * afterLength)
+                {
+                    return false;
+                }
+
+                var x = a == u ? b : a;
+                var y = d == u ? b : d;
+                if (HasTriangleWith(v, x, y))
                 {
                     return false;
                 }

@@ -25,6 +25,9 @@ public static partial class MeshSimplifier
         private readonly int[] _head;
         private readonly int[] _next;
 
+        // Each triangle's facing as it came: limits on turning compare with this, so small turns cannot add up.
+        private readonly Vector3[] _firstFacing;
+
         private readonly Quadric[] _weighted;
         private readonly double[] _area;
         private readonly Quadric[] _plain;
@@ -59,6 +62,7 @@ public static partial class MeshSimplifier
             _triangleDead = new bool[triangleCount];
             _head = new int[n];
             _next = new int[_triangles.Length];
+            _firstFacing = new Vector3[triangleCount];
             _weighted = new Quadric[n];
             _area = new double[n];
             _plain = new Quadric[n];
@@ -154,6 +158,7 @@ public static partial class MeshSimplifier
                 int a = _triangles[3 * t], b = _triangles[(3 * t) + 1], c = _triangles[(3 * t) + 2];
                 var cross = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
                 var length = cross.Length();
+                _firstFacing[t] = length > 0f ? cross / length : Vector3.Zero;
 
                 // A face enters the plain quadric once per corner, a third each, so a face whose three corners
                 // have all merged into one vertex counts exactly once.

@@ -29,7 +29,7 @@ public static partial class MeshSimplifier
     /// <summary>Two vertices whose colours differ by more than this in any channel (0..1) are never merged.</summary>
     public const float MaxColorDifference = 0.04f;
 
-    /// <summary>A collapse that turns any remaining triangle's face by more than this is refused (no flips).</summary>
+    /// <summary>A collapse that turns any remaining triangle by more than this from how it first faced is refused (no flips).</summary>
     public const float MaxFaceTurnDegrees = 60f;
 
     /// <summary>

@@ -96,12 +96,23 @@ public sealed class MeshSimplifierTests
     }
 
     [Theory]
-    [InlineData(0.02f)]
-    [InlineData(0.1f)]
-    [InlineData(0.5f)]
-    public void A_closed_sphere_stays_closed_and_faces_outwards(float maxError)
+    [InlineData(0.02f, 32, 20)]
+    [InlineData(0.1f, 32, 20)]
+    [InlineData(0.5f, 32, 20)]
+    [InlineData(5f, 32, 20)]
+    [InlineData(5f, 6, 4)]
+    [InlineData(5f, 4, 3)]
+    [InlineData(5f, 3, 5)]
+    public void A_closed_sphere_stays_closed_and_faces_outwards(float maxError, int segments, int rings)
     {
-        var sphere = ClosedSphere(2f, 32, 20);
+        // The coarse ones are tubes and near-tetrahedra, where a careless collapse pinches the surface shut; they
+        // get one normal throughout so that only the shape can stop a collapse.
+        var sphere = ClosedSphere(2f, segments, rings);
+        if (segments < 8)
+        {
+            sphere.Normals = [.. sphere.Normals.Select(_ => Vector3.UnitY)];
+        }
+
         var coarse = MeshSimplifier.Simplify(sphere, maxError);
 
         AssertVerticesFromInput(sphere, coarse);
@@ -118,7 +129,13 @@ public sealed class MeshSimplifierTests
         }
 
         Assert.All(directed, e => Assert.Contains((e.Item2, e.Item1), directed));
-        for (var i = 0; i < coarse.TriangleCount; i++)
+
+        // Consistently wound and closed, a positive enclosed volume means every face points out of it. The coarse
+        // ones may shrink to a shape that no longer holds the centre, so only the fine ones are judged face by face.
+        var volume = Enumerable.Range(0, coarse.TriangleCount).Sum(i =>
+            Vector3.Dot(coarse.Positions[t[3 * i]], Vector3.Cross(coarse.Positions[t[(3 * i) + 1]], coarse.Positions[t[(3 * i) + 2]])) / 6f);
+        Assert.True(volume > 0f, $"the surface encloses {volume} m³");
+        for (var i = 0; i < (segments < 8 ? 0 : coarse.TriangleCount); i++)
         {
             var centre = (coarse.Positions[t[3 * i]] + coarse.Positions[t[(3 * i) + 1]] + coarse.Positions[t[(3 * i) + 2]]) / 3f;
             Assert.True(Vector3.Dot(Face(coarse, i), centre) > 0f, $"triangle {i} faces inwards");
