@@ -55,9 +55,6 @@ internal sealed class CanvasPrograms : IDisposable
     /// <summary>Whether the flat program compiled; without it plain shapes are drawn with raylib's program.</summary>
     public bool Usable { get; }
 
-    /// <summary>Whether plain shapes are being drawn with the flat program now.</summary>
-    public bool FlatBound => _flatBound;
-
     /// <summary>Binds the flat program for plain shapes (window pixels, vertex colours) unless it is bound already.</summary>
     public void Flat()
     {
