@@ -11,7 +11,7 @@ internal static unsafe class CanvasImages
     /// Draws <paramref name="image"/> over <paramref name="rect"/> (canvas units, already moved by a press); the shadow
     /// stays where the button rests, <paramref name="pressShift"/> below the content.
     /// </summary>
-    public static void Draw(in CanvasView view, UiImage image, Rect rect, Color multiplier, Vector2 pressShift, CanvasClip clip, CanvasShadows shadows, long frame)
+    public static void Draw(in CanvasView view, UiImage image, Rect rect, Color multiplier, Vector2 pressShift, CanvasClip clip, CanvasShadows shadows, CanvasPrograms programs, long frame)
     {
         var color = image.DrawColor * multiplier;
         var radius = image.CornerRadius * view.Scale;
@@ -19,12 +19,13 @@ internal static unsafe class CanvasImages
         {
             var resting = new Rect(rect.X + shadow.Offset.X - pressShift.X, rect.Y + shadow.Offset.Y - pressShift.Y, rect.Width, rect.Height);
             var (cover, coverRadius) = OpaqueBody(view, image, rect, color, radius);
+            programs.Textured();
             shadows.Draw(view.Rect(resting), shadow.Spread * view.Scale, CanvasView.ToRl(shadow.Color.WithAlpha(shadow.Color.A * color.A)), cover, coverRadius);
         }
 
         if (color.A > 0.002f)
         {
-            DrawBody(view, image, rect, color, radius, clip, frame);
+            DrawBody(view, image, rect, color, radius, clip, programs, frame);
         }
 
         if (image.OutlineWidth > 0f)
@@ -38,6 +39,7 @@ internal static unsafe class CanvasImages
                 var inner = new Rectangle(screen.X + width, screen.Y + width, screen.Width - (2f * width), screen.Height - (2f * width));
                 if (inner.Width > 0f && inner.Height > 0f)
                 {
+                    programs.Flat();
                     var roundness = Roundness(inner, MathF.Max(0f, radius - width));
                     Raylib.DrawRectangleRoundedLinesEx(inner, roundness, 0, width, CanvasView.ToRl(outline));
                 }
@@ -84,9 +86,18 @@ internal static unsafe class CanvasImages
         return radius <= 0f || shorter <= 0f ? 0f : MathF.Min(1f, radius * 2f / shorter);
     }
 
-    private static void DrawBody(in CanvasView view, UiImage image, Rect rect, Color color, float radius, CanvasClip clip, long frame)
+    private static void DrawBody(in CanvasView view, UiImage image, Rect rect, Color color, float radius, CanvasClip clip, CanvasPrograms programs, long frame)
     {
         Texture2D? texture = image.Texture is { } picture && GpuTextures.Current is { } gpu ? gpu.Get(picture, frame) : null;
+        if (texture is null)
+        {
+            programs.Flat();
+        }
+        else
+        {
+            programs.Textured();
+        }
+
         var tint = CanvasView.ToRl(color);
         var area = texture is null ? rect : image.ContentRect(rect);
         var method = image.FillAmount >= 1f ? FillMethod.None : image.FillMethod;

@@ -14,6 +14,7 @@ public sealed class RaylibCanvas : IScreenLayer, IDisposable
     private readonly FontLibrary _fonts;
     private readonly CanvasClip _clip = new();
     private readonly CanvasShadows _shadows = new();
+    private readonly CanvasPrograms _programs = new();
     private long _frame;
     private bool _disposed;
 
@@ -71,7 +72,8 @@ public sealed class RaylibCanvas : IScreenLayer, IDisposable
         }
         finally
         {
-            // Whatever else draws shapes gets raylib's own texture back, and never one that is unloaded later.
+            // Whatever else draws gets raylib's own program and shapes texture back, never one that is unloaded later.
+            _programs.Textured();
             _shadows.EndShapes();
         }
     }
@@ -92,6 +94,7 @@ public sealed class RaylibCanvas : IScreenLayer, IDisposable
 
         _fonts.Dispose();
         _shadows.Dispose();
+        _programs.Dispose();
     }
 
     // offset: how far a held button above moved this subtree; pressShift: the part of it this object's own shadow
@@ -132,6 +135,7 @@ public sealed class RaylibCanvas : IScreenLayer, IDisposable
                 DrawChildren(view, transform, offset, multiplier);
                 if (obj.GetComponent<InputField>() is { } field)
                 {
+                    _programs.Flat();
                     CanvasText.DrawCaret(view, _fonts, field, offset, multiplier);
                 }
 
@@ -161,15 +165,18 @@ public sealed class RaylibCanvas : IScreenLayer, IDisposable
             switch (components[i])
             {
                 case UiImage { Enabled: true } image:
-                    CanvasImages.Draw(view, image, rect, multiplier, pressShift, _clip, _shadows, _frame);
+                    CanvasImages.Draw(view, image, rect, multiplier, pressShift, _clip, _shadows, _programs, _frame);
                     break;
                 case Text { Enabled: true } text:
+                    _programs.Textured();
                     CanvasText.Draw(view, _fonts, text, rect, multiplier);
                     break;
                 case Icon { Enabled: true } icon:
+                    _programs.Flat();
                     CanvasIcons.Draw(view, icon, rect, multiplier);
                     break;
                 case UiArc { Enabled: true } arc:
+                    _programs.Flat();
                     CanvasArcs.Draw(view, arc, rect, multiplier);
                     break;
             }

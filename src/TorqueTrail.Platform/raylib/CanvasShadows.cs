@@ -45,7 +45,8 @@ internal sealed unsafe class CanvasShadows : IDisposable
     /// <summary>
     /// Makes raylib fill shapes from this texture's white strip until <see cref="EndShapes"/>, so shapes and shadows
     /// share one texture and raylib's batch goes on without a break between them: each break is a draw of its own, and
-    /// a draw costs the software renderer as much as a few hundred small triangles.
+    /// a draw costs the software renderer as much as a few hundred small triangles. Shapes drawn with the canvas's flat
+    /// program read nothing, but still keep the batch on this texture.
     /// </summary>
     public void BeginShapes()
     {
