@@ -27,6 +27,22 @@ public sealed class MeshRenderer : Component
 
     private float _drawDistanceScale = 1f;
 
+    /// <summary>
+    /// A coarser stand-in for <see cref="Mesh"/> (fewer triangles, the same outline), drawn instead of it while the
+    /// renderer's bounds are at least <see cref="FarFrom"/> metres from the camera. Bounds and culling stay the mesh's;
+    /// shadows are cast by the mesh itself. Null: the mesh is drawn at every distance.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Metres from the camera to the nearest point of the bounds from which <see cref="FarMesh"/> is drawn.</summary>
+    public float FarFrom
+    {
+        get => _farFrom;
+        set => _farFrom = float.IsNaN(value) ? float.PositiveInfinity : Math.Max(value, 0f);
+    }
+
+    private float _farFrom = float.PositiveInfinity;
+
     /// <summary>The mesh's bounds in world space (a point at the object's position without a mesh).</summary>
     public Bounds WorldBounds =>
         Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, Transform.Position);

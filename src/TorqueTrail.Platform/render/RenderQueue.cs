@@ -65,7 +65,8 @@ internal sealed class RenderQueue
                 continue;
             }
 
-            var item = new DrawItem(renderer, mesh, material, renderer.Transform.LocalToWorld, distance);
+            var drawn = renderer.FarMesh is { } far && distance >= renderer.FarFrom ? far : mesh;
+            var item = new DrawItem(renderer, drawn, material, renderer.Transform.LocalToWorld, distance);
             (material.Transparent ? Transparent : Opaque).Add(item);
         }
 

@@ -123,6 +123,37 @@ public sealed class CameraAndCullingTests : IDisposable
         }
     }
 
+    /// <summary>Metres to the box's near face, where its far mesh starts, and which mesh goes in the queue.</summary>
+    [Theory]
+    [InlineData(59.9f, 60f, false)]
+    [InlineData(60.1f, 60f, true)]
+    [InlineData(150f, 60f, true)]
+    [InlineData(150f, float.PositiveInfinity, false)]
+    [InlineData(0.5f, 0f, true)]
+    public void A_far_mesh_stands_in_for_the_mesh_only_from_its_distance_on(float metres, float farFrom, bool far)
+    {
+        Camera? camera = null;
+        MeshRenderer? thing = null;
+        var coarse = MeshFactory.Box(1f);
+        _world.Load("Far", () =>
+        {
+            camera = Cam("Eye", null);
+            camera.Far = 2000f;
+            thing = Thing("Square", new Vector3(0f, 0f, -(metres + 0.5f)));
+            thing.FarMesh = coarse;
+            thing.FarFrom = farFrom;
+        });
+        QualitySettings.Level = QualitySettings.Medium;
+        var queue = new RenderQueue();
+        queue.Build(RenderWorld.Find(_world.Engine)!, camera!, 16f / 9f);
+        queue.BuildCasters(RenderWorld.Find(_world.Engine)!, new Bounds(new Vector3(-1e4f), new Vector3(1e4f)));
+
+        var drawn = Assert.Single(queue.Opaque);
+        Assert.Same(far ? coarse : thing!.Mesh, drawn.Mesh);
+        // The shadow is the whole mesh's, whatever the distance: casters sit near the camera.
+        Assert.Same(thing!.Mesh, Assert.Single(queue.Casters).Mesh);
+    }
+
     [Fact]
     public void A_point_straight_ahead_is_at_the_middle_of_the_window_and_rays_go_back_through_it()
     {

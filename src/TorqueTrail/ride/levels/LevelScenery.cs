@@ -20,6 +20,18 @@ internal sealed class LevelScenery : Component
     /// </summary>
     public const float BatchCell = 128f;
 
+    /// <summary>
+    /// Metres from the camera past which a square of scenery is drawn from its coarse copy: about where a triangle of
+    /// the ground shrinks to a few pixels at 1280x720.
+    /// </summary>
+    public const float FarFrom = 60f;
+
+    /// <summary>
+    /// Metres the coarse copy's surface may stray from the scenery's: about a pixel and a half at <see cref="FarFrom"/>
+    /// at 1280x720, less farther off, so the change as a square switches is not seen.
+    /// </summary>
+    public const float FarError = 0.15f;
+
     /// <summary>The level's layout; set by the builder.</summary>
     public LevelPlan Plan { get; set; } = null!;
 
@@ -32,11 +44,22 @@ internal sealed class LevelScenery : Component
     /// <summary>Milliseconds the build took (0 before it).</summary>
     public double BuildMilliseconds { get; private set; }
 
+    /// <summary>The coarse copies of the merged squares, worked out after the build; null before it.</summary>
+    public FarDetail? Far { get; private set; }
+
     protected override void OnEnable()
     {
         if (!Built)
         {
             Build();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Far is { Applied: false } far && far.Apply())
+        {
+            Log.Debug($"{SceneObject.Name} far scenery: {far.Triangles.Near} triangles drawn as {far.Triangles.Far} past {FarFrom} m.");
         }
     }
 
@@ -82,7 +105,7 @@ internal sealed class LevelScenery : Component
         // Everything so far stands still: merged per material and square it draws in a few calls a square, and the
         // squares beyond the draw distance or behind the camera are skipped whole. The horizon follows the camera, so
         // it comes after.
-        StaticBatch.Combine(holder, BatchCell, cutLarge: true);
+        Far = new FarDetail(StaticBatch.Combine(holder, BatchCell, cutLarge: true), FarFrom, FarError);
         Horizon.Build(holder.Transform, Plan.Lowest, Color.FromHex(g.Horizon), g.Seed, g.Skyline);
         BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         Log.Debug($"{SceneObject.Name} ({Source}) scenery built in {BuildMilliseconds:F0} ms.");
