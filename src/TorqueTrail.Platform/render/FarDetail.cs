@@ -3,38 +3,40 @@ namespace TorqueTrail.Platform;
 /// <summary>
 /// Coarse copies of merged scenery, drawn instead of it far off, where each triangle is a pixel or two. They are worked
 /// out on a worker thread, so loading a level never waits for them, and handed to their renderers on the engine's
-/// thread by <see cref="Apply"/> (call it once a frame until it is true). Until then, and for a mesh the simplifier
-/// cannot thin enough to be worth its memory, the full mesh is drawn.
+/// thread by <see cref="Apply"/> (call it once a frame until it is true). Until then, and where the simplifier cannot
+/// thin a copy enough to be worth its memory, the full mesh (or the nearer copy) is drawn.
 /// </summary>
 public sealed class FarDetail
 {
-    /// <summary>A copy keeping more than this share of the triangles is not worth holding twice.</summary>
+    /// <summary>A copy keeping more than this share of the triangles of what is drawn nearer is not worth holding.</summary>
     public const float MostKept = 0.8f;
 
-    private readonly MeshRenderer[] _renderers;
+    private readonly StaticBatch.Batch[] _batches;
     private readonly Mesh[] _meshes;
-    private readonly float _from;
-    private readonly Task<Mesh?[]> _work;
+    private readonly Task<MeshLevel[][]> _work;
 
-    /// <summary>
-    /// Starts thinning the meshes of <paramref name="renderers"/> to within <paramref name="maxError"/> metres of their
-    /// surface, to be drawn from <paramref name="from"/> metres away.
-    /// </summary>
-    public FarDetail(IEnumerable<MeshRenderer> renderers, float from, float maxError)
+    internal FarDetail(IEnumerable<StaticBatch.Batch> batches, IReadOnlyList<FarTier> tiers)
     {
-        ArgumentNullException.ThrowIfNull(renderers);
-        _renderers = [.. renderers.Where(static r => r.Mesh is not null)];
-        _meshes = [.. _renderers.Select(static r => r.Mesh!)];
-        _from = from;
-        var meshes = _meshes;
-        _work = Task.Run(() => Thin(meshes, maxError));
+        ArgumentNullException.ThrowIfNull(tiers);
+        _batches = [.. batches];
+        _meshes = [.. _batches.Select(static b => b.Renderer.Mesh!)];
+        Renderers = [.. _batches.Select(static b => b.Renderer)];
+        FarTier[] sorted = [.. tiers.Where(static t => float.IsFinite(t.From) && t.MaxError > 0f).OrderBy(static t => t.From)];
+        var (work, meshes) = (_batches, _meshes);
+        _work = Task.Run(() => Thin(work, meshes, sorted));
     }
+
+    /// <summary>The merged renderers.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers { get; }
 
     /// <summary>True once the copies were handed over (or there was nothing worth handing).</summary>
     public bool Applied { get; private set; }
 
-    /// <summary>Triangles of the meshes that got a far copy, and of those copies; 0 before <see cref="Applied"/>.</summary>
-    public (int Near, int Far) Triangles { get; private set; }
+    /// <summary>
+    /// Per tier, nearest first: triangles of the batches that got a copy for it, and of those copies; empty before
+    /// <see cref="Applied"/>.
+    /// </summary>
+    public IReadOnlyList<(float From, int Near, int Far)> Triangles { get; private set; } = [];
 
     /// <summary>Hands the finished copies to their renderers; false while the worker is still busy.</summary>
     public bool Apply()
@@ -50,21 +52,28 @@ public sealed class FarDetail
         }
 
         Applied = true;
-        var copies = _work.Result;
-        var (near, far) = (0, 0);
-        for (var i = 0; i < _renderers.Length; i++)
+        var levels = _work.IsCompletedSuccessfully ? _work.Result : new MeshLevel[_batches.Length][];
+        var counts = new SortedDictionary<float, (int Near, int Far)>();
+        for (var i = 0; i < _batches.Length; i++)
         {
-            // A renderer given another mesh meanwhile keeps it whole: the copy is of the old one.
-            if (copies[i] is { } copy && ReferenceEquals(_renderers[i].Mesh, _meshes[i]))
+            var renderer = _batches[i].Renderer;
+            // A renderer given another mesh meanwhile keeps it whole: the copies are of the old one.
+            if (levels[i] is not { Length: > 0 } own || !ReferenceEquals(renderer.Mesh, _meshes[i]))
             {
-                _renderers[i].FarMesh = copy;
-                _renderers[i].FarFrom = _from;
-                near += _meshes[i].TriangleCount;
-                far += copy.TriangleCount;
+                continue;
+            }
+
+            renderer.FarLevels = own;
+            var near = _meshes[i].TriangleCount;
+            foreach (var level in own)
+            {
+                var (n, f) = counts.GetValueOrDefault(level.From);
+                counts[level.From] = (n + near, f + level.Mesh.TriangleCount);
+                near = level.Mesh.TriangleCount;
             }
         }
 
-        Triangles = (near, far);
+        Triangles = [.. counts.Select(static c => (c.Key, c.Value.Near, c.Value.Far))];
         return true;
     }
 
@@ -75,22 +84,36 @@ public sealed class FarDetail
         Apply();
     }
 
-    private static Mesh?[] Thin(Mesh[] meshes, float maxError)
+    private static MeshLevel[][] Thin(StaticBatch.Batch[] batches, Mesh[] meshes, FarTier[] tiers)
     {
-        var copies = new Mesh?[meshes.Length];
-        for (var i = 0; i < meshes.Length; i++)
+        var result = new MeshLevel[batches.Length][];
+        for (var i = 0; i < batches.Length; i++)
         {
+            var batch = batches[i];
+            var levels = new List<MeshLevel>();
+            var nearer = meshes[i];
             try
             {
-                var copy = MeshSimplifier.Simplify(meshes[i], maxError, $"{meshes[i].Name} far");
-                copies[i] = copy.TriangleCount > 0 && copy.TriangleCount <= meshes[i].TriangleCount * MostKept ? copy : null;
+                foreach (var tier in tiers)
+                {
+                    // Parts with a coarse shape of their own take it; the rest thin what is drawn nearer.
+                    var source = StaticBatch.MergeCoarse(batch, tier.From, meshes[i].Name) ?? nearer;
+                    var copy = MeshSimplifier.Simplify(source, tier.MaxError, $"{nearer.Name} from {tier.From:0} m");
+                    if (copy.TriangleCount > 0 && copy.TriangleCount <= nearer.TriangleCount * MostKept)
+                    {
+                        levels.Add(new MeshLevel(tier.From, copy));
+                        nearer = copy;
+                    }
+                }
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or IndexOutOfRangeException)
             {
                 Log.Error($"Could not thin '{meshes[i].Name}' for far off; it is drawn whole: {e.Message}");
             }
+
+            result[i] = [.. levels];
         }
 
-        return copies;
+        return result;
     }
 }

@@ -28,24 +28,53 @@ public sealed class MeshRenderer : Component
     private float _drawDistanceScale = 1f;
 
     /// <summary>
-    /// A coarser stand-in for <see cref="Mesh"/> (fewer triangles, the same outline), drawn instead of it while the
-    /// renderer's bounds are at least <see cref="FarFrom"/> metres from the camera. Bounds and culling stay the mesh's;
-    /// shadows are cast by the mesh itself. Null: the mesh is drawn at every distance.
+    /// Coarser stand-ins for <see cref="Mesh"/> (fewer triangles, the same outline), nearest first: each is drawn
+    /// instead of the mesh while the renderer's bounds are at least its <see cref="MeshLevel.From"/> metres from the
+    /// camera, the farthest that applies winning. Shadows are cast by the mesh itself. Empty: the mesh is drawn at
+    /// every distance.
     /// </summary>
-    public Mesh? FarMesh { get; set; }
-
-    /// <summary>Metres from the camera to the nearest point of the bounds from which <see cref="FarMesh"/> is drawn.</summary>
-    public float FarFrom
+    public IReadOnlyList<MeshLevel> FarLevels
     {
-        get => _farFrom;
-        set => _farFrom = float.IsNaN(value) ? float.PositiveInfinity : Math.Max(value, 0f);
+        get => _farLevels;
+        set => _farLevels = value is null ? [] : [.. value.Where(static l => l.Mesh is not null && !float.IsNaN(l.From)).OrderBy(static l => l.From)];
     }
 
-    private float _farFrom = float.PositiveInfinity;
+    private MeshLevel[] _farLevels = [];
 
-    /// <summary>The mesh's bounds in world space (a point at the object's position without a mesh).</summary>
+    private Bounds Local(Mesh mesh)
+    {
+        var bounds = mesh.Bounds;
+        foreach (var level in _farLevels)
+        {
+            bounds = bounds.Encapsulate(level.Mesh.Bounds);
+        }
+
+        return bounds;
+    }
+
+    /// <summary>The mesh to draw with the bounds <paramref name="distance"/> metres from the camera.</summary>
+    public Mesh? MeshAt(float distance)
+    {
+        var mesh = Mesh;
+        foreach (var level in _farLevels)
+        {
+            if (distance < level.From)
+            {
+                break;
+            }
+
+            mesh = level.Mesh;
+        }
+
+        return mesh;
+    }
+
+    /// <summary>
+    /// The mesh's bounds in world space, taking in its <see cref="FarLevels"/> (a coarse shape may reach a little
+    /// farther); a point at the object's position without a mesh.
+    /// </summary>
     public Bounds WorldBounds =>
-        Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, Transform.Position);
+        Mesh is { } mesh ? Local(mesh).Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, Transform.Position);
 
     protected internal override void OnEnable() => RenderWorld.Of(SceneObject.Engine).Add(this);
 

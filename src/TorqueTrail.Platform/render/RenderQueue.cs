@@ -65,8 +65,7 @@ internal sealed class RenderQueue
                 continue;
             }
 
-            var drawn = renderer.FarMesh is { } far && distance >= renderer.FarFrom ? far : mesh;
-            var item = new DrawItem(renderer, drawn, material, renderer.Transform.LocalToWorld, distance);
+            var item = new DrawItem(renderer, renderer.MeshAt(distance) ?? mesh, material, renderer.Transform.LocalToWorld, distance);
             (material.Transparent ? Transparent : Opaque).Add(item);
         }
 

@@ -123,33 +123,34 @@ public sealed class CameraAndCullingTests : IDisposable
         }
     }
 
-    /// <summary>Metres to the box's near face, where its far mesh starts, and which mesh goes in the queue.</summary>
+    /// <summary>Metres to the box's near face and which of its meshes goes in the queue (levels from 60 m and 120 m).</summary>
     [Theory]
-    [InlineData(59.9f, 60f, false)]
-    [InlineData(60.1f, 60f, true)]
-    [InlineData(150f, 60f, true)]
-    [InlineData(150f, float.PositiveInfinity, false)]
-    [InlineData(0.5f, 0f, true)]
-    public void A_far_mesh_stands_in_for_the_mesh_only_from_its_distance_on(float metres, float farFrom, bool far)
+    [InlineData(59.9f, "near")]
+    [InlineData(60.1f, "far")]
+    [InlineData(119.9f, "far")]
+    [InlineData(120.1f, "farthest")]
+    [InlineData(400f, "farthest")]
+    public void A_far_level_stands_in_for_the_mesh_only_from_its_distance_on(float metres, string expected)
     {
         Camera? camera = null;
         MeshRenderer? thing = null;
-        var coarse = MeshFactory.Box(1f);
+        var far = MeshFactory.Box(1f);
+        var farthest = MeshFactory.Box(1f);
         _world.Load("Far", () =>
         {
             camera = Cam("Eye", null);
             camera.Far = 2000f;
             thing = Thing("Square", new Vector3(0f, 0f, -(metres + 0.5f)));
-            thing.FarMesh = coarse;
-            thing.FarFrom = farFrom;
+            // Given out of order: the renderer sorts them.
+            thing.FarLevels = [new MeshLevel(120f, farthest), new MeshLevel(60f, far)];
         });
-        QualitySettings.Level = QualitySettings.Medium;
+        QualitySettings.Level = QualitySettings.High;
         var queue = new RenderQueue();
         queue.Build(RenderWorld.Find(_world.Engine)!, camera!, 16f / 9f);
         queue.BuildCasters(RenderWorld.Find(_world.Engine)!, new Bounds(new Vector3(-1e4f), new Vector3(1e4f)));
 
         var drawn = Assert.Single(queue.Opaque);
-        Assert.Same(far ? coarse : thing!.Mesh, drawn.Mesh);
+        Assert.Same(expected switch { "near" => thing!.Mesh, "far" => far, _ => farthest }, drawn.Mesh);
         // The shadow is the whole mesh's, whatever the distance: casters sit near the camera.
         Assert.Same(thing!.Mesh, Assert.Single(queue.Casters).Mesh);
     }

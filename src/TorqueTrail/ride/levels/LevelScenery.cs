@@ -21,16 +21,11 @@ internal sealed class LevelScenery : Component
     public const float BatchCell = 128f;
 
     /// <summary>
-    /// Metres from the camera past which a square of scenery is drawn from its coarse copy: about where a triangle of
-    /// the ground shrinks to a few pixels at 1280x720.
+    /// How far squares of scenery are thinned: from <see cref="LevelDressing.CoarseFrom"/> (60 m), where a triangle of
+    /// the ground is a few pixels at 1280x720, the props take their coarse shapes and the ground stays within 0.15 m
+    /// (about a pixel and a half there, less farther off), so a square's switch is not seen; from 120 m within 0.4 m.
     /// </summary>
-    public const float FarFrom = 60f;
-
-    /// <summary>
-    /// Metres the coarse copy's surface may stray from the scenery's: about a pixel and a half at <see cref="FarFrom"/>
-    /// at 1280x720, less farther off, so the change as a square switches is not seen.
-    /// </summary>
-    public const float FarError = 0.15f;
+    public static readonly FarTier[] FarTiers = [new(LevelDressing.CoarseFrom, 0.15f), new(120f, 0.4f)];
 
     /// <summary>The level's layout; set by the builder.</summary>
     public LevelPlan Plan { get; set; } = null!;
@@ -59,7 +54,7 @@ internal sealed class LevelScenery : Component
     {
         if (Far is { Applied: false } far && far.Apply())
         {
-            Log.Debug($"{SceneObject.Name} far scenery: {far.Triangles.Near} triangles drawn as {far.Triangles.Far} past {FarFrom} m.");
+            Log.Debug($"{SceneObject.Name} far scenery: {string.Join("; ", far.Triangles.Select(static t => $"{t.Near} triangles drawn as {t.Far} from {t.From} m"))}.");
         }
     }
 
@@ -105,7 +100,7 @@ internal sealed class LevelScenery : Component
         // Everything so far stands still: merged per material and square it draws in a few calls a square, and the
         // squares beyond the draw distance or behind the camera are skipped whole. The horizon follows the camera, so
         // it comes after.
-        Far = new FarDetail(StaticBatch.Combine(holder, BatchCell, cutLarge: true), FarFrom, FarError);
+        Far = StaticBatch.Combine(holder, BatchCell, cutLarge: true, FarTiers);
         Horizon.Build(holder.Transform, Plan.Lowest, Color.FromHex(g.Horizon), g.Seed, g.Skyline);
         BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         Log.Debug($"{SceneObject.Name} ({Source}) scenery built in {BuildMilliseconds:F0} ms.");
