@@ -5,7 +5,7 @@ var which = args.Length > 0 ? args[0] : "all";
 var output = Console.Out;
 if (which is "help" or "--help" or "-h")
 {
-    output.WriteLine("benchmarks: all (every one but levelride), loop, prefs, physics, ride, garage, rideframes, levelride");
+    output.WriteLine("benchmarks: all (every one but levelride), loop, prefs, physics, ride, garage, rideframes, levelride, simplify");
     output.WriteLine($"  {RideBenchOptions.Usage}");
     return;
 }
@@ -39,6 +39,11 @@ if (which is "all" or "garage")
 if (which is "all" or "rideframes")
 {
     SceneFrameRateBench.Ride(output, seconds: 10);
+}
+
+if (which is SimplifyBench.Name)
+{
+    SimplifyBench.Run(output);
 }
 
 if (which is LevelRideBench.Name)
