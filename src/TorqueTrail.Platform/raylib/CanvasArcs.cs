@@ -27,8 +27,8 @@ internal static class CanvasArcs
         {
             var middle = (inner + outer) / 2f;
             var cap = (outer - inner) / 2f;
-            Raylib.DrawCircleV(center + Along(start, middle), cap, rl);
-            Raylib.DrawCircleV(center + Along(end, middle), cap, rl);
+            CanvasShapes.Circle(center + Along(start, middle), cap, rl);
+            CanvasShapes.Circle(center + Along(end, middle), cap, rl);
         }
     }
 

@@ -32,7 +32,7 @@ internal static class CanvasIcons
             switch (shape.Part)
             {
                 case IconPart.Circle:
-                    Raylib.DrawCircleV(At(square, shape.A), shape.Size * side, color);
+                    CanvasShapes.Circle(At(square, shape.A), shape.Size * side, color);
                     break;
                 case IconPart.Ring:
                     // Unit angles turn counter-clockwise with +Y up; raylib's turn with +Y down.
@@ -48,7 +48,7 @@ internal static class CanvasIcons
                     CanvasShapes.Triangle(At(square, shape.A), At(square, shape.B), At(square, shape.C), color);
                     break;
                 case IconPart.Line:
-                    Raylib.DrawLineEx(At(square, shape.A), At(square, shape.B), shape.Size * side, color);
+                    CanvasShapes.Line(At(square, shape.A), At(square, shape.B), shape.Size * side, color);
                     break;
             }
         }

@@ -57,14 +57,23 @@ public sealed class RaylibCanvas : IScreenLayer, IDisposable
 
         ui.LayoutNow();
         var view = new CanvasView(window);
-        _clip.Begin(view);
-        var canvases = ui.Canvases;
-        for (var i = 0; i < canvases.Count; i++)
+        _shadows.BeginShapes();
+        try
         {
-            DrawTree(view, canvases[i].Transform, Vector2.Zero, Vector2.Zero, Color.White);
-        }
+            _clip.Begin(view);
+            var canvases = ui.Canvases;
+            for (var i = 0; i < canvases.Count; i++)
+            {
+                DrawTree(view, canvases[i].Transform, Vector2.Zero, Vector2.Zero, Color.White);
+            }
 
-        _clip.End();
+            _clip.End();
+        }
+        finally
+        {
+            // Whatever else draws shapes gets raylib's own texture back, and never one that is unloaded later.
+            _shadows.EndShapes();
+        }
     }
 
     /// <summary>Stops drawing and releases the fonts.</summary>

@@ -8,7 +8,8 @@ namespace TorqueTrail.Platform;
 /// <summary>
 /// Soft shadows from one small pre-blurred picture cut in nine and stretched round each rectangle: the corners keep
 /// their shape, edges and middle stretch. Nine quads of one texture per shadow, which raylib batches; stacking
-/// translucent fills instead costs several times as much on software renderers.
+/// translucent fills instead costs several times as much on software renderers. The same texture holds a white strip
+/// that the canvas fills its shapes from while it draws.
 /// </summary>
 internal sealed unsafe class CanvasShadows : IDisposable
 {
@@ -16,16 +17,24 @@ internal sealed unsafe class CanvasShadows : IDisposable
     private const int Size = 64;
     private const int Blur = 16;
 
+    // Right of the picture: a clear gap, so filtering at the picture's edge reads nothing new, then a white strip
+    // that shapes are filled from.
+    private const int Gap = 4;
+    private const int White = 4;
+    private const int Width = Size + Gap + White;
+
     // Where the picture is cut: the blurred band of each side, and the middle.
     private static readonly float[] _cuts = [0f, 2f * Blur, Size - (2f * Blur), Size];
 
     private readonly Texture2D _texture;
+    private Texture2D _shapes;
+    private Rectangle _shapesArea;
 
     public CanvasShadows()
     {
         fixed (byte* data = Picture())
         {
-            var image = new RlImage { Data = data, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new RlImage { Data = data, Width = Width, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             _texture = Raylib.LoadTextureFromImage(image);
         }
 
@@ -33,13 +42,43 @@ internal sealed unsafe class CanvasShadows : IDisposable
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
     }
 
-    // The shadow picture, Size pixels square, as RGBA bytes.
+    /// <summary>
+    /// Makes raylib fill shapes from this texture's white strip until <see cref="EndShapes"/>, so shapes and shadows
+    /// share one texture and raylib's batch goes on without a break between them: each break is a draw of its own, and
+    /// a draw costs the software renderer as much as a few hundred small triangles.
+    /// </summary>
+    public void BeginShapes()
+    {
+        _shapes = Raylib.GetShapesTexture();
+        _shapesArea = Raylib.GetShapesTextureRectangle();
+        // The middle of the strip, a pixel in from its sides, so filtering never reaches the gap.
+        Raylib.SetShapesTexture(_texture, new Rectangle(Size + Gap + 1, 1, White - 2, Size - 2));
+    }
+
+    /// <summary>Gives raylib back the shapes texture it had before <see cref="BeginShapes"/>.</summary>
+    public void EndShapes()
+    {
+        if (_shapes.Id != 0)
+        {
+            Raylib.SetShapesTexture(_shapes, _shapesArea);
+            _shapes = default;
+        }
+    }
+
+    // The shadow picture, Size pixels square, and the gap and white strip right of it, as RGBA bytes.
     private static byte[] Picture()
     {
-        var pixels = new byte[Size * Size * 4];
+        var pixels = new byte[Width * Size * 4];
         var core = (Size / 2f) - (2f * Blur);
         for (var y = 0; y < Size; y++)
         {
+            for (var x = Size; x < Width; x++)
+            {
+                var i = ((y * Width) + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = x >= Size + Gap ? (byte)255 : (byte)0;
+            }
+
             for (var x = 0; x < Size; x++)
             {
                 // Distance outside the edge line (a square with corners rounded by Blur), smoothed over 2 x Blur.
@@ -47,7 +86,7 @@ internal sealed unsafe class CanvasShadows : IDisposable
                 var dy = MathF.Max(0f, MathF.Abs(y + 0.5f - (Size / 2f)) - core);
                 var outside = MathF.Sqrt((dx * dx) + (dy * dy)) - Blur;
                 var t = Math.Clamp((Blur - outside) / (2f * Blur), 0f, 1f);
-                var i = ((y * Size) + x) * 4;
+                var i = ((y * Width) + x) * 4;
                 pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
                 pixels[i + 3] = (byte)MathF.Round(t * t * (3f - (2f * t)) * 255f);
             }
