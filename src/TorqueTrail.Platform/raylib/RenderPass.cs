@@ -154,7 +154,7 @@ internal sealed unsafe class RenderPass : IDisposable
             shadowed = DrawShadowMap(world, camera, light!);
         }
 
-        Raylib.ClearBackground(ToRl(camera.ClearColor));
+        FrameClear.Now(ToRl(camera.ClearColor));
 
         var view = new Camera3D
         {
