@@ -8,8 +8,8 @@ namespace TorqueTrail.Platform;
 /// </summary>
 public sealed class FarDetail
 {
-    /// <summary>A copy keeping more than this share of the triangles of what is drawn nearer is not worth holding.</summary>
-    public const float MostKept = 0.8f;
+    /// <summary>A copy keeping more than this share of the triangles of what is drawn nearer is not worth its memory.</summary>
+    public const float MostKept = 0.6f;
 
     private readonly StaticBatch.Batch[] _batches;
     private readonly Mesh[] _meshes;
@@ -25,6 +25,15 @@ public sealed class FarDetail
         var (work, meshes) = (_batches, _meshes);
         _work = Task.Run(() => Thin(work, meshes, sorted));
     }
+
+    /// <summary>
+    /// Goes up each time copies are handed over: the whole meshes drawn far off until then sit idle on the graphics
+    /// side from that frame, and the renderer lets them go soon instead of after its usual wait.
+    /// </summary>
+    internal static int HandedOver { get; private set; }
+
+    /// <summary>Triangles of the parts that were merged, counted before any gave up its mesh.</summary>
+    public int SourceTriangles { get; init; }
 
     /// <summary>The merged renderers.</summary>
     public IReadOnlyList<MeshRenderer> Renderers { get; }
@@ -52,6 +61,7 @@ public sealed class FarDetail
         }
 
         Applied = true;
+        HandedOver++;
         var levels = _work.IsCompletedSuccessfully ? _work.Result : new MeshLevel[_batches.Length][];
         var counts = new SortedDictionary<float, (int Near, int Far)>();
         for (var i = 0; i < _batches.Length; i++)
@@ -74,6 +84,12 @@ public sealed class FarDetail
         }
 
         Triangles = [.. counts.Select(static c => (c.Key, c.Value.Near, c.Value.Far))];
+        // The parts were only kept to merge the copies from.
+        foreach (var batch in _batches)
+        {
+            batch.Parts.Clear();
+        }
+
         return true;
     }
 
@@ -84,6 +100,10 @@ public sealed class FarDetail
         Apply();
     }
 
+    // A mesh with a vertex or more per triangle is made of faces with corners of their own (flat-shaded parts) or of
+    // strips that are all border (roads): the simplifier may move none of those, so it is not worth its working memory.
+    private static bool Thinnable(Mesh mesh) => mesh.VertexCount < mesh.TriangleCount;
+
     private static MeshLevel[][] Thin(StaticBatch.Batch[] batches, Mesh[] meshes, FarTier[] tiers)
     {
         var result = new MeshLevel[batches.Length][];
@@ -92,17 +112,22 @@ public sealed class FarDetail
             var batch = batches[i];
             var levels = new List<MeshLevel>();
             var nearer = meshes[i];
+            var after = 0f;
             try
             {
                 foreach (var tier in tiers)
                 {
-                    // Parts with a coarse shape of their own take it; the rest thin what is drawn nearer.
-                    var source = StaticBatch.MergeCoarse(batch, tier.From, meshes[i].Name) ?? nearer;
-                    var copy = MeshSimplifier.Simplify(source, tier.MaxError, $"{nearer.Name} from {tier.From:0} m");
-                    if (copy.TriangleCount > 0 && copy.TriangleCount <= nearer.TriangleCount * MostKept)
+                    // Parts with a coarse shape of their own are flat-sided props, which the simplifier would only copy:
+                    // the merge of their coarse shapes is the copy. Everything else is thinned from what is drawn nearer.
+                    var name = $"{meshes[i].Name} from {tier.From:0} m";
+                    var copy = StaticBatch.MergeCoarse(batch, after, tier.From, name) ?? (Thinnable(nearer) ? MeshSimplifier.Thinned(nearer, tier.MaxError, name) : null);
+                    if (copy is { TriangleCount: > 0 } && copy.TriangleCount <= nearer.TriangleCount * MostKept)
                     {
+                        // Textures are gone where copies are drawn (see QualitySettings.FarCopies).
+                        copy.Uv = [];
                         levels.Add(new MeshLevel(tier.From, copy));
                         nearer = copy;
+                        after = tier.From;
                     }
                 }
             }

@@ -28,11 +28,51 @@ public static partial class StaticBatch
     /// <paramref name="tiers"/>, worked out on a worker thread (see <see cref="FarDetail"/>). A part with
     /// <see cref="MeshRenderer.FarLevels"/> of its own goes into a tier's copy as its coarsest level drawn by then.
     /// </summary>
-    public static FarDetail Combine(SceneObject root, float cellSize, bool cutLarge, IReadOnlyList<FarTier> tiers) =>
-        new(Merge(root, cellSize, cutLarge), tiers);
-
-    private static List<Batch> Merge(SceneObject root, float cellSize, bool cutLarge)
+    /// <remarks>
+    /// Memory is tight in a level's scenery, so the parts cut along the squares that stand on a mesh collider (ground,
+    /// roads: shapes of their own, now held whole by the batches, while the collider keeps its own copy) give up their
+    /// meshes, their renderers keeping null. Only what a far copy is merged from stays referenced.
+    /// </remarks>
+    public static FarDetail Combine(SceneObject root, float cellSize, bool cutLarge, IReadOnlyList<FarTier> tiers)
     {
+        var batches = Merge(root, cellSize, cutLarge, out var cut);
+        var kept = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
+        foreach (var batch in batches)
+        {
+            // Without a part of its own coarse shape a batch's far copies are thinned from the batch itself.
+            if (!batch.Parts.Exists(static p => p.Triangles is null && p.Levels.Count > 0))
+            {
+                batch.Parts.Clear();
+            }
+
+            foreach (var part in batch.Parts)
+            {
+                kept.Add(part.Mesh);
+            }
+        }
+
+        var sources = 0;
+        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            sources += renderer.Enabled || renderer.Mesh is not { } mesh ? 0 : mesh.TriangleCount;
+        }
+
+        foreach (var renderer in cut)
+        {
+            if (renderer.Mesh is { } mesh && !kept.Contains(mesh) && renderer.SceneObject.GetComponent<MeshCollider>() is not null)
+            {
+                renderer.Mesh = null;
+            }
+        }
+
+        return new FarDetail(batches, tiers) { SourceTriangles = sources };
+    }
+
+    private static List<Batch> Merge(SceneObject root, float cellSize, bool cutLarge) => Merge(root, cellSize, cutLarge, out _);
+
+    private static List<Batch> Merge(SceneObject root, float cellSize, bool cutLarge, out List<MeshRenderer> cut)
+    {
+        cut = [];
         ArgumentNullException.ThrowIfNull(root);
         var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
         var groups = new Dictionary<BatchKey, List<Piece>>();
@@ -56,6 +96,7 @@ public static partial class StaticBatch
             }
             else
             {
+                cut.Add(renderer);
                 foreach (var (x, z, triangles) in Cut(mesh, renderer.Transform.LocalToWorld, cellSize))
                 {
                     Add(groups, key with { X = x, Z = z }, new Piece(renderer, triangles));
@@ -154,12 +195,13 @@ public static partial class StaticBatch
 
     /// <summary>
     /// The batch again with each part as its coarsest level drawn from <paramref name="from"/> metres; null when no
-    /// part has one (the batch itself is then the source).
+    /// part takes a coarser level after <paramref name="after"/> metres than it had there (what was drawn nearer is
+    /// then the source, and no merged copy is made for nothing).
     /// </summary>
-    internal static Mesh? MergeCoarse(Batch batch, float from, string name)
+    internal static Mesh? MergeCoarse(Batch batch, float after, float from, string name)
     {
         // A part cut along the squares has only some of its triangles here, which its coarse mesh cannot follow.
-        if (!batch.Parts.Exists(p => p.Triangles is null && Coarsest(p.Levels, from) is not null))
+        if (!batch.Parts.Exists(p => p.Triangles is null && p.Levels.Any(l => l.From > after && l.From <= from)))
         {
             return null;
         }

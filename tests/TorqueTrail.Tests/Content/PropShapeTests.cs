@@ -9,7 +9,6 @@ public sealed class PropShapeTests
     [Theory]
     [InlineData("tree", 0.5f)]
     [InlineData("pine", 0.5f)]
-    [InlineData("rock", 0.7f)]
     [InlineData("bush", 0.7f)]
     public void A_coarse_prop_keeps_its_size_and_colours_with_far_fewer_triangles(string kind, float mostKept)
     {
@@ -31,10 +30,11 @@ public sealed class PropShapeTests
     }
 
     [Theory]
+    [InlineData("rock")]
     [InlineData("fence")]
     [InlineData("post")]
     [InlineData("cone")]
     [InlineData("nonsense")]
-    public void A_prop_of_a_few_boxes_or_an_unknown_one_has_no_coarse_shape(string kind) =>
+    public void A_prop_of_a_few_boxes_a_rock_or_an_unknown_one_has_no_coarse_shape(string kind) =>
         Assert.Null(PropShapes.CoarseMesh(kind));
 }

@@ -25,7 +25,10 @@ public sealed class LevelBatchTests
         // Only the horizon, which follows the camera, and the see-through pools of light, which are sorted, draw on their own.
         static bool Own(MeshRenderer r) => r.Name == "Horizon" || (r.Name.StartsWith("LightPools", StringComparison.Ordinal) && r.Material!.Transparent);
         Assert.All(drawn, r => Assert.True(r.Name.StartsWith("Static Batch", StringComparison.Ordinal) || Own(r), $"{r.Name} is drawn unmerged"));
-        Assert.Equal(merged.Sum(static r => r.Mesh!.TriangleCount), drawn.Where(static r => !Own(r)).Sum(static r => r.Mesh!.TriangleCount));
+        Assert.Equal(level.GetComponent<LevelScenery>()!.Far!.SourceTriangles, drawn.Where(static r => !Own(r)).Sum(static r => r.Mesh!.TriangleCount));
+        // The ground and roads live on in the batches and in their colliders: their own renderers let go of the meshes.
+        Assert.Contains(merged, static r => r.Mesh is null);
+        Assert.All(merged.Where(static r => r.Mesh is null), static r => Assert.NotNull(r.SceneObject.GetComponent<MeshCollider>()));
 
         // The merged parts keep their colliders where they were: the wheels touch what is drawn.
         Assert.All(scenery.GetComponentsInChildren<Collider>(), c => Assert.True(c.Enabled, $"{c.Name} lost its collider"));

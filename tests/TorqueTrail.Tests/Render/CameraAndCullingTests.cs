@@ -123,14 +123,19 @@ public sealed class CameraAndCullingTests : IDisposable
         }
     }
 
-    /// <summary>Metres to the box's near face and which of its meshes goes in the queue (levels from 60 m and 120 m).</summary>
+    /// <summary>
+    /// Metres to the box's near face, the quality level, and which of its meshes goes in the queue (levels from 60 m and
+    /// 120 m; High samples textures all the way out, which the copies do not carry, so it draws the mesh).
+    /// </summary>
     [Theory]
-    [InlineData(59.9f, "near")]
-    [InlineData(60.1f, "far")]
-    [InlineData(119.9f, "far")]
-    [InlineData(120.1f, "farthest")]
-    [InlineData(400f, "farthest")]
-    public void A_far_level_stands_in_for_the_mesh_only_from_its_distance_on(float metres, string expected)
+    [InlineData(59.9f, QualitySettings.Medium, "near")]
+    [InlineData(60.1f, QualitySettings.Medium, "far")]
+    [InlineData(119.9f, QualitySettings.Medium, "far")]
+    [InlineData(110f, QualitySettings.Low, "far")]
+    [InlineData(119.9f, QualitySettings.High, "near")]
+    [InlineData(120.1f, QualitySettings.Medium, "farthest")]
+    [InlineData(400f, QualitySettings.High, "near")]
+    public void A_far_level_stands_in_for_the_mesh_only_from_its_distance_on(float metres, int quality, string expected)
     {
         Camera? camera = null;
         MeshRenderer? thing = null;
@@ -144,7 +149,7 @@ public sealed class CameraAndCullingTests : IDisposable
             // Given out of order: the renderer sorts them.
             thing.FarLevels = [new MeshLevel(120f, farthest), new MeshLevel(60f, far)];
         });
-        QualitySettings.Level = QualitySettings.High;
+        QualitySettings.Level = quality;
         var queue = new RenderQueue();
         queue.Build(RenderWorld.Find(_world.Engine)!, camera!, 16f / 9f);
         queue.BuildCasters(RenderWorld.Find(_world.Engine)!, new Bounds(new Vector3(-1e4f), new Vector3(1e4f)));

@@ -37,13 +37,13 @@ internal static class PropShapes
     };
 
     // The same props with fewer sides, for far off, where a tree is a couple of dozen pixels tall: the outline and the
-    // colours stay, the facets coarsen. Kinds missing here are already only a few boxes.
+    // colours stay, the facets coarsen. Kinds missing here are only a few boxes, or (rocks) lose too little to be worth
+    // the memory of a second copy.
     private static readonly Dictionary<string, Action<ShapeBuilder>> _coarse = new(StringComparer.Ordinal)
     {
         ["tree"] = CoarseTree,
         ["pine"] = CoarsePine,
         ["bush"] = CoarseBush,
-        ["rock"] = CoarseRock,
     };
 
     /// <summary>Every prop kind a level may name.</summary>
@@ -185,11 +185,4 @@ internal static class PropShapes
         b.Blob(new Vector3(0f, 0.45f, 0f), new Vector3(0.866f, 0.7f, 0.9f), 1f, 1f, 4, 3);
     }
 
-    private static void CoarseRock(ShapeBuilder b)
-    {
-        b.Color = Color.FromHex("#8A857E");
-        b.Blob(new Vector3(0f, 0.35f, 0f), new Vector3(1.2f, 0.85f, 1f), 0.7f, 0.8f, 5, 3);
-        b.Color = Color.FromHex("#77726B");
-        b.Blob(new Vector3(0.6f, 0.2f, 0.4f), new Vector3(0.6f, 0.5f, 0.5f), 0.7f, 0.8f, 4, 2);
-    }
 }

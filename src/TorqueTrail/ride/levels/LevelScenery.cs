@@ -25,7 +25,7 @@ internal sealed class LevelScenery : Component
     /// the ground is a few pixels at 1280x720, the props take their coarse shapes and the ground stays within 0.15 m
     /// (about a pixel and a half there, less farther off), so a square's switch is not seen; from 120 m within 0.4 m.
     /// </summary>
-    public static readonly FarTier[] FarTiers = [new(LevelDressing.CoarseFrom, 0.15f), new(120f, 0.4f)];
+    public static readonly FarTier[] FarTiers = [new(LevelDressing.CoarseFrom, 0.15f)];
 
     /// <summary>The level's layout; set by the builder.</summary>
     public LevelPlan Plan { get; set; } = null!;
@@ -101,6 +101,10 @@ internal sealed class LevelScenery : Component
         // squares beyond the draw distance or behind the camera are skipped whole. The horizon follows the camera, so
         // it comes after.
         Far = StaticBatch.Combine(holder, BatchCell, cutLarge: true, FarTiers);
+        if (Environment.GetEnvironmentVariable("TT_SYNC") == "1")
+        {
+            Far.WaitAndApply();
+        }
         Horizon.Build(holder.Transform, Plan.Lowest, Color.FromHex(g.Horizon), g.Seed, g.Skyline);
         BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         Log.Debug($"{SceneObject.Name} ({Source}) scenery built in {BuildMilliseconds:F0} ms.");
