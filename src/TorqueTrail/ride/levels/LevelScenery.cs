@@ -23,7 +23,8 @@ internal sealed class LevelScenery : Component
     /// <summary>
     /// How far squares of scenery are thinned: from <see cref="LevelDressing.CoarseFrom"/> (60 m), where a triangle of
     /// the ground is a few pixels at 1280x720, the props take their coarse shapes and the ground stays within 0.15 m
-    /// (about a pixel and a half there, less farther off), so a square's switch is not seen; from 120 m within 0.4 m.
+    /// (about a pixel and a half there, less farther off), so a square's switch is not seen. A second, coarser tier
+    /// from 120 m paid a little more speed but pushed a large level's memory past its budget.
     /// </summary>
     public static readonly FarTier[] FarTiers = [new(LevelDressing.CoarseFrom, 0.15f)];
 
@@ -101,10 +102,6 @@ internal sealed class LevelScenery : Component
         // squares beyond the draw distance or behind the camera are skipped whole. The horizon follows the camera, so
         // it comes after.
         Far = StaticBatch.Combine(holder, BatchCell, cutLarge: true, FarTiers);
-        if (Environment.GetEnvironmentVariable("TT_SYNC") == "1")
-        {
-            Far.WaitAndApply();
-        }
         Horizon.Build(holder.Transform, Plan.Lowest, Color.FromHex(g.Horizon), g.Seed, g.Skyline);
         BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         Log.Debug($"{SceneObject.Name} ({Source}) scenery built in {BuildMilliseconds:F0} ms.");
