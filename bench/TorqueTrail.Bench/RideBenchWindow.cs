@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using TorqueTrail.Platform;
 using TorqueTrail.Ride.Autopilot;
+using TorqueTrail.Ride.Levels;
 using TorqueTrail.Scenes;
 using TorqueTrail.Scenes.Ride;
 using TorqueTrail.State;
@@ -16,6 +17,9 @@ public sealed class RideBenchWindow
 {
     // Frames the garage shows before a ride is asked for, so the ride's load is not the garage's first frames.
     private const double GarageSettleSeconds = 0.5;
+
+    // Longest wait past the warm-up for the far scenery's coarse copies, on a host too busy to finish them sooner.
+    private const double FarSceneryWaitSeconds = 10;
 
     // Memory is read every so many measured frames: reading it is cheap, but not free.
     private const int MemoryEvery = 15;
@@ -150,7 +154,8 @@ public sealed class RideBenchWindow
                 break;
             case Phase.Warming:
                 SampleMemory();
-                if (now - _phaseStart >= _warmup)
+                // A player sees the far scenery's coarse copies from about a second in: measure with them.
+                if (now - _phaseStart >= _warmup && (FarSceneryReady() || now - _phaseStart >= _warmup + FarSceneryWaitSeconds))
                 {
                     Enter(Phase.Measuring, now);
                 }
@@ -161,6 +166,8 @@ public sealed class RideBenchWindow
                 break;
         }
     }
+
+    private static bool FarSceneryReady() => SceneObject.FindObjectOfType<LevelScenery>() is not { Far.Applied: false };
 
     private void Enter(Phase phase, double now)
     {

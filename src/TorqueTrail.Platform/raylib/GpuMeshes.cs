@@ -54,13 +54,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return true;
     }
 
-    /// <summary>Releases meshes not drawn in the last <see cref="IdleFrames"/> frames.</summary>
-    public void ReleaseIdle(long frame)
+    /// <summary>Releases meshes not drawn in the last <paramref name="idleFrames"/> frames.</summary>
+    public void ReleaseIdle(long frame, int idleFrames = IdleFrames)
     {
         _idle.Clear();
         foreach (var (mesh, entry) in _entries)
         {
-            if (frame - entry.LastUsed > IdleFrames)
+            if (frame - entry.LastUsed > idleFrames)
             {
                 _idle.Add(mesh);
             }

@@ -49,7 +49,7 @@ internal static unsafe class RasterKick
         return null;
     }
 
-    private static string[] LibraryNames() =>
+    internal static string[] LibraryNames() =>
         OperatingSystem.IsWindows() ? ["opengl32.dll"]
         : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
         : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];

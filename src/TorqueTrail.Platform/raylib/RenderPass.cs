@@ -36,7 +36,13 @@ internal sealed unsafe class RenderPass : IDisposable
     private LitProgram _untextured;
     private readonly MeshDrawer _drawer = new();
     private RlMaterial _depth;
+    // Frames after a scene load when what was not drawn in the last half of them is released.
+    private const int LeftSceneFrames = 40;
+
     private long _frame;
+    private Engine? _watched;
+    private long _releaseAt = -1;
+    private int _handedOver;
     private int _drawCalls;
     private int _triangles;
     private float _unlit = -1f;
@@ -79,6 +85,7 @@ internal sealed unsafe class RenderPass : IDisposable
     public void Draw(Engine engine, int width, int height)
     {
         _frame++;
+        ReleaseLeftScene(engine);
         _drawCalls = 0;
         _triangles = 0;
         var world = RenderWorld.Find(engine);
@@ -125,6 +132,30 @@ internal sealed unsafe class RenderPass : IDisposable
         }
     }
 
+    // What the scene before the last load drew (the garage, say, once a ride is loaded), and the whole meshes of far
+    // scenery once its coarse copies are in, are released a moment later rather than after the usual idle wait: the
+    // ride needs the memory from its first seconds.
+    private void ReleaseLeftScene(Engine engine)
+    {
+        if (!ReferenceEquals(_watched, engine))
+        {
+            _watched = engine;
+            engine.SceneLoaded += _ => _releaseAt = _frame + LeftSceneFrames;
+        }
+
+        if (_handedOver != FarDetail.HandedOver)
+        {
+            _handedOver = FarDetail.HandedOver;
+            _releaseAt = _frame + LeftSceneFrames;
+        }
+
+        if (_frame == _releaseAt)
+        {
+            _meshes.ReleaseIdle(_frame, LeftSceneFrames / 2);
+            _textures.ReleaseIdle(_frame, LeftSceneFrames / 2);
+        }
+    }
+
     public void Dispose()
     {
         if (_inset.Id != 0)
@@ -154,7 +185,7 @@ internal sealed unsafe class RenderPass : IDisposable
             shadowed = DrawShadowMap(world, camera, light!);
         }
 
-        Raylib.ClearBackground(ToRl(camera.ClearColor));
+        FrameClear.Now(ToRl(camera.ClearColor));
 
         var view = new Camera3D
         {

@@ -27,9 +27,54 @@ public sealed class MeshRenderer : Component
 
     private float _drawDistanceScale = 1f;
 
-    /// <summary>The mesh's bounds in world space (a point at the object's position without a mesh).</summary>
+    /// <summary>
+    /// Coarser stand-ins for <see cref="Mesh"/> (fewer triangles, the same outline), nearest first: each is drawn
+    /// instead of the mesh while the renderer's bounds are at least its <see cref="MeshLevel.From"/> metres from the
+    /// camera, the farthest that applies winning. Shadows are cast by the mesh itself. Empty: the mesh is drawn at
+    /// every distance.
+    /// </summary>
+    public IReadOnlyList<MeshLevel> FarLevels
+    {
+        get => _farLevels;
+        set => _farLevels = value is null ? [] : [.. value.Where(static l => l.Mesh is not null && !float.IsNaN(l.From)).OrderBy(static l => l.From)];
+    }
+
+    private MeshLevel[] _farLevels = [];
+
+    private Bounds Local(Mesh mesh)
+    {
+        var bounds = mesh.Bounds;
+        foreach (var level in _farLevels)
+        {
+            bounds = bounds.Encapsulate(level.Mesh.Bounds);
+        }
+
+        return bounds;
+    }
+
+    /// <summary>The mesh to draw with the bounds <paramref name="distance"/> metres from the camera.</summary>
+    public Mesh? MeshAt(float distance)
+    {
+        var mesh = Mesh;
+        foreach (var level in _farLevels)
+        {
+            if (distance < level.From)
+            {
+                break;
+            }
+
+            mesh = level.Mesh;
+        }
+
+        return mesh;
+    }
+
+    /// <summary>
+    /// The mesh's bounds in world space, taking in its <see cref="FarLevels"/> (a coarse shape may reach a little
+    /// farther); a point at the object's position without a mesh.
+    /// </summary>
     public Bounds WorldBounds =>
-        Mesh is { } mesh ? mesh.Bounds.Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, Transform.Position);
+        Mesh is { } mesh ? Local(mesh).Transformed(Transform.LocalToWorld) : new Bounds(Transform.Position, Transform.Position);
 
     protected internal override void OnEnable() => RenderWorld.Of(SceneObject.Engine).Add(this);
 

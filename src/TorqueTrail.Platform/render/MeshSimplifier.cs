@@ -59,9 +59,22 @@ public static partial class MeshSimplifier
             return Copy(mesh, name);
         }
 
+        return Thinned(mesh, maxError, name) ?? Copy(mesh, name);
+    }
+
+    /// <summary>
+    /// Like <see cref="Simplify"/>, but null instead of a copy when nothing could be collapsed (or the mesh or limit
+    /// allow nothing), for callers that would throw an unchanged copy away.
+    /// </summary>
+    internal static Mesh? Thinned(Mesh mesh, float maxError, string name)
+    {
+        if (mesh.Problem() is not null || !float.IsFinite(maxError) || maxError <= 0f || mesh.TriangleCount == 0)
+        {
+            return null;
+        }
+
         var work = new Work(mesh, maxError);
-        var collapsed = work.Run();
-        return collapsed == 0 ? Copy(mesh, name) : work.Build(name);
+        return work.Run() == 0 ? null : work.Build(name);
     }
 
     private static Mesh Copy(Mesh mesh, string name) => new(name)

@@ -47,6 +47,7 @@ internal sealed class RenderQueue
         DrawDistance = MathF.Min(camera.Far, QualitySettings.DrawDistance);
         var frustum = new Frustum(View * Projection);
         var renderers = world.Renderers;
+        var far = QualitySettings.FarCopies;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
@@ -65,7 +66,8 @@ internal sealed class RenderQueue
                 continue;
             }
 
-            var item = new DrawItem(renderer, mesh, material, renderer.Transform.LocalToWorld, distance);
+            var drawn = far ? renderer.MeshAt(distance) ?? mesh : mesh;
+            var item = new DrawItem(renderer, drawn, material, renderer.Transform.LocalToWorld, distance);
             (material.Transparent ? Transparent : Opaque).Add(item);
         }
 

@@ -15,8 +15,11 @@ public sealed class TyreMarkLayer : Component
     /// <summary>Height above the ground the marks float at, metres, so they never flicker into it.</summary>
     public const float Lift = 0.02f;
 
-    private readonly Vector3[] _positions = new Vector3[Capacity * 4];
-    private readonly Color[] _colors = new Color[Capacity * 4];
+    /// <summary>Segments the mesh grows by: it holds only what was laid (rounded up), so a fresh ring draws nothing.</summary>
+    public const int Step = 64;
+
+    private Vector3[] _positions = [];
+    private Color[] _colors = [];
     private Mesh _mesh = null!;
     private int _next;
     private int _used;
@@ -44,19 +47,12 @@ public sealed class TyreMarkLayer : Component
         }
     }
 
+    /// <summary>Segments the mesh has room for now: <see cref="Count"/> rounded up to <see cref="Step"/>.</summary>
+    public int Room => _positions.Length / 4;
+
     protected override void Awake()
     {
-        var triangles = new int[Capacity * 6];
-        for (var i = 0; i < Capacity; i++)
-        {
-            int v = i * 4, t = i * 6;
-            (triangles[t], triangles[t + 1], triangles[t + 2]) = (v, v + 2, v + 1);
-            (triangles[t + 3], triangles[t + 4], triangles[t + 5]) = (v, v + 3, v + 2);
-        }
-
-        var normals = new Vector3[Capacity * 4];
-        Array.Fill(normals, Vector3.UnitY);
-        _mesh = new Mesh("TyreMarks") { Positions = _positions, Normals = normals, Colors = _colors, Triangles = triangles };
+        _mesh = new Mesh("TyreMarks");
         var renderer = SceneObject.AddComponent<MeshRenderer>();
         renderer.Mesh = _mesh;
         renderer.CastShadows = false;
@@ -79,6 +75,11 @@ public sealed class TyreMarkLayer : Component
 
         side = Vector3.Normalize(side) * (width * 0.5f);
         var lift = normal * Lift;
+        if (_next >= Room)
+        {
+            Grow(from + lift);
+        }
+
         var v = _next * 4;
         _positions[v] = from - side + lift;
         _positions[v + 1] = from + side + lift;
@@ -90,6 +91,31 @@ public sealed class TyreMarkLayer : Component
         _used = Math.Min(_used + 1, Capacity);
         Laid++;
         _changed = true;
+    }
+
+    // Every wheel's quads until the ring is full: a ride's first marks upload and draw a few quads, not the whole ring.
+    // Room not yet laid lies folded at a laid point, so it draws nothing and keeps the bounds to the marks.
+    private void Grow(Vector3 fold)
+    {
+        var quads = Math.Min(Room + Step, Capacity);
+        var old = _positions.Length;
+        Array.Resize(ref _positions, quads * 4);
+        Array.Resize(ref _colors, quads * 4);
+        _positions.AsSpan(old).Fill(fold);
+        var normals = new Vector3[quads * 4];
+        Array.Fill(normals, Vector3.UnitY);
+        var triangles = new int[quads * 6];
+        for (var i = 0; i < quads; i++)
+        {
+            int v = i * 4, t = i * 6;
+            (triangles[t], triangles[t + 1], triangles[t + 2]) = (v, v + 2, v + 1);
+            (triangles[t + 3], triangles[t + 4], triangles[t + 5]) = (v, v + 3, v + 2);
+        }
+
+        _mesh.Positions = _positions;
+        _mesh.Normals = normals;
+        _mesh.Colors = _colors;
+        _mesh.Triangles = triangles;
     }
 
     // One upload a frame however many wheels marked the ground.

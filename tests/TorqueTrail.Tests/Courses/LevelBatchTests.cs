@@ -1,3 +1,4 @@
+using System.Numerics;
 using TorqueTrail.Platform;
 using TorqueTrail.Ride.Levels;
 
@@ -24,7 +25,10 @@ public sealed class LevelBatchTests
         // Only the horizon, which follows the camera, and the see-through pools of light, which are sorted, draw on their own.
         static bool Own(MeshRenderer r) => r.Name == "Horizon" || (r.Name.StartsWith("LightPools", StringComparison.Ordinal) && r.Material!.Transparent);
         Assert.All(drawn, r => Assert.True(r.Name.StartsWith("Static Batch", StringComparison.Ordinal) || Own(r), $"{r.Name} is drawn unmerged"));
-        Assert.Equal(merged.Sum(static r => r.Mesh!.TriangleCount), drawn.Where(static r => !Own(r)).Sum(static r => r.Mesh!.TriangleCount));
+        Assert.Equal(level.GetComponent<LevelScenery>()!.Far!.SourceTriangles, drawn.Where(static r => !Own(r)).Sum(static r => r.Mesh!.TriangleCount));
+        // The ground and roads live on in the batches and in their colliders: their own renderers let go of the meshes.
+        Assert.Contains(merged, static r => r.Mesh is null);
+        Assert.All(merged.Where(static r => r.Mesh is null), static r => Assert.NotNull(r.SceneObject.GetComponent<MeshCollider>()));
 
         // The merged parts keep their colliders where they were: the wheels touch what is drawn.
         Assert.All(scenery.GetComponentsInChildren<Collider>(), c => Assert.True(c.Enabled, $"{c.Name} lost its collider"));
@@ -46,6 +50,39 @@ public sealed class LevelBatchTests
         var batches = fixture.Show(1).Level.Transform.Find("Scenery")!.SceneObject.GetComponentsInChildren<MeshRenderer>()
             .Where(static r => r.Name.StartsWith("Static Batch", StringComparison.Ordinal)).ToList();
         Assert.Contains(batches, static b => b.DrawDistanceScale == LevelDressing.SmallReach);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(40)]
+    public void Far_squares_get_coarse_copies_inside_their_own_bounds_and_props_their_coarse_shapes(int number)
+    {
+        using var fixture = new LevelFixture();
+        var level = fixture.Show(number).Level;
+        var far = level.GetComponent<LevelScenery>()!.Far!;
+        far.WaitAndApply();
+
+        var thinned = far.Renderers.Where(static r => r.FarLevels.Count > 0).ToList();
+        Assert.True(thinned.Count > far.Renderers.Count / 3, $"{thinned.Count} of {far.Renderers.Count} squares thinned");
+        var (near, coarse) = (thinned.Sum(static r => r.Mesh!.TriangleCount), thinned.Sum(static r => r.FarLevels[0].Mesh.TriangleCount));
+        Assert.True(coarse < near * 0.6f, $"{coarse} of {near} triangles kept from {LevelDressing.CoarseFrom} m");
+        foreach (var square in thinned)
+        {
+            Assert.All(square.FarLevels, static l => Assert.Contains(l.From, LevelScenery.FarTiers.Select(static t => t.From)));
+            foreach (var copy in square.FarLevels)
+            {
+                // Nothing sticks out of the square's box, which is what culls it (a coarse blob's widest points move a
+                // little, and the box takes them in).
+                var (box, inner) = (square.WorldBounds, copy.Mesh.Bounds.Transformed(square.Transform.LocalToWorld));
+                Assert.True(Vector3.Distance(Vector3.Min(inner.Min, box.Min), box.Min) < 1e-3f, $"{copy.Mesh.Name} below {box.Min} by {box.Min - Vector3.Min(inner.Min, box.Min)}");
+                Assert.True(Vector3.Distance(Vector3.Max(inner.Max, box.Max), box.Max) < 1e-3f, $"{copy.Mesh.Name} above {box.Max} by {Vector3.Max(inner.Max, box.Max) - box.Max}");
+            }
+        }
+
+        var trees = level.Transform.Find("Scenery/Props")!.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Where(static r => r.Name is "tree" or "pine").ToList();
+        Assert.NotEmpty(trees);
+        Assert.All(trees, static t => Assert.Equal(LevelDressing.CoarseFrom, Assert.Single(t.FarLevels).From));
     }
 
     private static float Biggest(MeshRenderer renderer)

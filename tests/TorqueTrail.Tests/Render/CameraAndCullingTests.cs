@@ -123,6 +123,43 @@ public sealed class CameraAndCullingTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// Metres to the box's near face, the quality level, and which of its meshes goes in the queue (levels from 60 m and
+    /// 120 m; High samples textures all the way out, which the copies do not carry, so it draws the mesh).
+    /// </summary>
+    [Theory]
+    [InlineData(59.9f, QualitySettings.Medium, "near")]
+    [InlineData(60.1f, QualitySettings.Medium, "far")]
+    [InlineData(119.9f, QualitySettings.Medium, "far")]
+    [InlineData(110f, QualitySettings.Low, "far")]
+    [InlineData(119.9f, QualitySettings.High, "near")]
+    [InlineData(120.1f, QualitySettings.Medium, "farthest")]
+    [InlineData(400f, QualitySettings.High, "near")]
+    public void A_far_level_stands_in_for_the_mesh_only_from_its_distance_on(float metres, int quality, string expected)
+    {
+        Camera? camera = null;
+        MeshRenderer? thing = null;
+        var far = MeshFactory.Box(1f);
+        var farthest = MeshFactory.Box(1f);
+        _world.Load("Far", () =>
+        {
+            camera = Cam("Eye", null);
+            camera.Far = 2000f;
+            thing = Thing("Square", new Vector3(0f, 0f, -(metres + 0.5f)));
+            // Given out of order: the renderer sorts them.
+            thing.FarLevels = [new MeshLevel(120f, farthest), new MeshLevel(60f, far)];
+        });
+        QualitySettings.Level = quality;
+        var queue = new RenderQueue();
+        queue.Build(RenderWorld.Find(_world.Engine)!, camera!, 16f / 9f);
+        queue.BuildCasters(RenderWorld.Find(_world.Engine)!, new Bounds(new Vector3(-1e4f), new Vector3(1e4f)));
+
+        var drawn = Assert.Single(queue.Opaque);
+        Assert.Same(expected switch { "near" => thing!.Mesh, "far" => far, _ => farthest }, drawn.Mesh);
+        // The shadow is the whole mesh's, whatever the distance: casters sit near the camera.
+        Assert.Same(thing!.Mesh, Assert.Single(queue.Casters).Mesh);
+    }
+
     [Fact]
     public void A_point_straight_ahead_is_at_the_middle_of_the_window_and_rays_go_back_through_it()
     {

@@ -36,12 +36,26 @@ internal static class PropShapes
         ["cactus"] = (new Vector3(0.6f, 3f, 0.6f), new Vector3(0f, 1.5f, 0f)),
     };
 
+    // The same props with fewer sides, for far off, where a tree is a couple of dozen pixels tall: the outline and the
+    // colours stay, the facets coarsen. Kinds missing here are only a few boxes, or (rocks) lose too little to be worth
+    // the memory of a second copy.
+    private static readonly Dictionary<string, Action<ShapeBuilder>> _coarse = new(StringComparer.Ordinal)
+    {
+        ["tree"] = CoarseTree,
+        ["pine"] = CoarsePine,
+        ["bush"] = CoarseBush,
+    };
+
     /// <summary>Every prop kind a level may name.</summary>
     public static IReadOnlyCollection<string> Kinds => _shapes.Keys;
 
     /// <summary>The shared mesh of <paramref name="kind"/>; an unknown kind gets the rock.</summary>
     public static Mesh Mesh(string kind) =>
         ModelCache.Mesh($"level/prop/{kind}", _shapes.GetValueOrDefault(kind, Rock));
+
+    /// <summary>The shared coarse mesh of <paramref name="kind"/> for far off, or null for a kind that has none.</summary>
+    public static Mesh? CoarseMesh(string kind) =>
+        _coarse.TryGetValue(kind, out var shape) ? ModelCache.Mesh($"level/prop/{kind}/coarse", shape) : null;
 
     /// <summary>The collider box of a prop a bike can hit, or null for one it rides through (bushes, cones, posts).</summary>
     public static (Vector3 Size, Vector3 Center)? Solid(string kind) => _solids.TryGetValue(kind, out var s) ? s : null;
@@ -142,4 +156,33 @@ internal static class PropShapes
         b.Tube(new Vector3(0f, 1.8f, 0f), new Vector3(-0.7f, 1.9f, 0f), 0.16f, 0.16f, 5);
         b.Tube(new Vector3(-0.7f, 1.8f, 0f), new Vector3(-0.7f, 2.6f, 0f), 0.16f, 0.13f, 5);
     }
+
+    private static void CoarseTree(ShapeBuilder b)
+    {
+        b.Color = Color.FromHex("#6B4A2E");
+        b.Tube(Vector3.Zero, new Vector3(0f, 2.6f, 0f), 0.3f, 0.2f, 4, caps: false);
+        b.Color = Color.FromHex("#4F7F34");
+        b.Blob(new Vector3(0f, 3.6f, 0f), new Vector3(1.9f, 1.7f, 1.9f), 1f, 1f, 5, 3);
+        b.Color = Color.FromHex("#62923E");
+        b.Blob(new Vector3(0.5f, 4.6f, 0.3f), new Vector3(1.2f, 1.1f, 1.2f), 1f, 1f, 4, 2);
+    }
+
+    // Seen from a rider's height far off, the undersides of the cones never show, so they go.
+    private static void CoarsePine(ShapeBuilder b)
+    {
+        b.Color = Color.FromHex("#5A3E28");
+        b.Tube(Vector3.Zero, new Vector3(0f, 1.6f, 0f), 0.25f, 0.18f, 3, caps: false);
+        b.Color = Color.FromHex("#2F5A32");
+        b.Tube(new Vector3(0f, 1.2f, 0f), new Vector3(0f, 4.4f, 0f), 1.7f, 0.1f, 5, caps: false);
+        b.Color = Color.FromHex("#3A6B3A");
+        b.Tube(new Vector3(0f, 3.2f, 0f), new Vector3(0f, 6.4f, 0f), 1.2f, 0.05f, 5, caps: false);
+    }
+
+    private static void CoarseBush(ShapeBuilder b)
+    {
+        b.Color = Color.FromHex("#557F36");
+        // Four sides reach out farther across than six do: narrowed to the same width.
+        b.Blob(new Vector3(0f, 0.45f, 0f), new Vector3(0.866f, 0.7f, 0.9f), 1f, 1f, 4, 3);
+    }
+
 }

@@ -18,6 +18,9 @@ internal static class LevelDressing
     /// <summary>The share of the draw distance within which small props are drawn.</summary>
     public const float SmallReach = 0.5f;
 
+    /// <summary>Metres from the camera from which props take their coarse shapes, where a tree is ~40 pixels tall.</summary>
+    public const float CoarseFrom = 60f;
+
     /// <summary>Places the level's own props and its scattered ones under one holder, which it returns; the scenery merges them with the rest.</summary>
     public static Transform Props(Transform parent, LevelPlan plan)
     {
@@ -163,6 +166,11 @@ internal static class LevelDressing
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = PropShapes.Mesh(kind);
         renderer.Material = SurfaceLooks.Painted;
+        if (PropShapes.CoarseMesh(kind) is { } coarse)
+        {
+            renderer.FarLevels = [new MeshLevel(CoarseFrom, coarse)];
+        }
+
         if (Small(renderer.Mesh, scale))
         {
             renderer.DrawDistanceScale = SmallReach;

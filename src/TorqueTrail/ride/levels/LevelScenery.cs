@@ -20,6 +20,14 @@ internal sealed class LevelScenery : Component
     /// </summary>
     public const float BatchCell = 128f;
 
+    /// <summary>
+    /// How far squares of scenery are thinned: from <see cref="LevelDressing.CoarseFrom"/> (60 m), where a triangle of
+    /// the ground is a few pixels at 1280x720, the props take their coarse shapes and the ground stays within 0.15 m
+    /// (about a pixel and a half there, less farther off), so a square's switch is not seen. A second, coarser tier
+    /// from 120 m paid a little more speed but pushed a large level's memory past its budget.
+    /// </summary>
+    public static readonly FarTier[] FarTiers = [new(LevelDressing.CoarseFrom, 0.15f)];
+
     /// <summary>The level's layout; set by the builder.</summary>
     public LevelPlan Plan { get; set; } = null!;
 
@@ -32,11 +40,22 @@ internal sealed class LevelScenery : Component
     /// <summary>Milliseconds the build took (0 before it).</summary>
     public double BuildMilliseconds { get; private set; }
 
+    /// <summary>The coarse copies of the merged squares, worked out after the build; null before it.</summary>
+    public FarDetail? Far { get; private set; }
+
     protected override void OnEnable()
     {
         if (!Built)
         {
             Build();
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Far is { Applied: false } far && far.Apply())
+        {
+            Log.Debug($"{SceneObject.Name} far scenery: {string.Join("; ", far.Triangles.Select(static t => $"{t.Near} triangles drawn as {t.Far} from {t.From} m"))}.");
         }
     }
 
@@ -82,7 +101,7 @@ internal sealed class LevelScenery : Component
         // Everything so far stands still: merged per material and square it draws in a few calls a square, and the
         // squares beyond the draw distance or behind the camera are skipped whole. The horizon follows the camera, so
         // it comes after.
-        StaticBatch.Combine(holder, BatchCell, cutLarge: true);
+        Far = StaticBatch.Combine(holder, BatchCell, cutLarge: true, FarTiers);
         Horizon.Build(holder.Transform, Plan.Lowest, Color.FromHex(g.Horizon), g.Seed, g.Skyline);
         BuildMilliseconds = clock.Elapsed.TotalMilliseconds;
         Log.Debug($"{SceneObject.Name} ({Source}) scenery built in {BuildMilliseconds:F0} ms.");

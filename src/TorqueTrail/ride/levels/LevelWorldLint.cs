@@ -89,7 +89,9 @@ internal static class LevelWorldLint
         }
 
         var fallOut = gameOver.FirstOrDefault(static v => v.SceneObject.Name == "FallOut");
-        var ground = obj.Transform.Find("Scenery/Ground")?.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true) ?? [];
+        // The ground's chunks gave their meshes to the scenery's batches: the ground is what those draw.
+        var ground = obj.Transform.Find("Scenery")?.SceneObject.GetComponentsInChildren<MeshRenderer>()
+            .Where(static r => r.Mesh is not null && r.Material?.Name.StartsWith("Ground", StringComparison.Ordinal) == true).ToList() ?? [];
         if (fallOut is null)
         {
             problems.Add("bounds: no fall-out volume under the level");
