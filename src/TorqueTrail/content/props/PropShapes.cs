@@ -60,24 +60,28 @@ internal static class PropShapes
     /// <summary>The collider box of a prop a bike can hit, or null for one it rides through (bushes, cones, posts).</summary>
     public static (Vector3 Size, Vector3 Center)? Solid(string kind) => _solids.TryGetValue(kind, out var s) ? s : null;
 
-    private static void Tree(ShapeBuilder b)
+    private static void Tree(ShapeBuilder b) => Tree(b, trunk: 6, caps: true, crown: (7, 4), top: (6, 3));
+
+    private static void Tree(ShapeBuilder b, int trunk, bool caps, (int Sides, int Rings) crown, (int Sides, int Rings) top)
     {
         b.Color = Color.FromHex("#6B4A2E");
-        b.Tube(Vector3.Zero, new Vector3(0f, 2.6f, 0f), 0.3f, 0.2f, 6);
+        b.Tube(Vector3.Zero, new Vector3(0f, 2.6f, 0f), 0.3f, 0.2f, trunk, caps);
         b.Color = Color.FromHex("#4F7F34");
-        b.Blob(new Vector3(0f, 3.6f, 0f), new Vector3(1.9f, 1.7f, 1.9f), 1f, 1f, 7, 4);
+        b.Blob(new Vector3(0f, 3.6f, 0f), new Vector3(1.9f, 1.7f, 1.9f), 1f, 1f, crown.Sides, crown.Rings);
         b.Color = Color.FromHex("#62923E");
-        b.Blob(new Vector3(0.5f, 4.6f, 0.3f), new Vector3(1.2f, 1.1f, 1.2f), 1f, 1f, 6, 3);
+        b.Blob(new Vector3(0.5f, 4.6f, 0.3f), new Vector3(1.2f, 1.1f, 1.2f), 1f, 1f, top.Sides, top.Rings);
     }
 
-    private static void Pine(ShapeBuilder b)
+    private static void Pine(ShapeBuilder b) => Pine(b, trunk: 5, cones: 7, caps: true);
+
+    private static void Pine(ShapeBuilder b, int trunk, int cones, bool caps)
     {
         b.Color = Color.FromHex("#5A3E28");
-        b.Tube(Vector3.Zero, new Vector3(0f, 1.6f, 0f), 0.25f, 0.18f, 5);
+        b.Tube(Vector3.Zero, new Vector3(0f, 1.6f, 0f), 0.25f, 0.18f, trunk, caps);
         b.Color = Color.FromHex("#2F5A32");
-        b.Tube(new Vector3(0f, 1.2f, 0f), new Vector3(0f, 4.4f, 0f), 1.7f, 0.1f, 7);
+        b.Tube(new Vector3(0f, 1.2f, 0f), new Vector3(0f, 4.4f, 0f), 1.7f, 0.1f, cones, caps);
         b.Color = Color.FromHex("#3A6B3A");
-        b.Tube(new Vector3(0f, 3.2f, 0f), new Vector3(0f, 6.4f, 0f), 1.2f, 0.05f, 7);
+        b.Tube(new Vector3(0f, 3.2f, 0f), new Vector3(0f, 6.4f, 0f), 1.2f, 0.05f, cones, caps);
     }
 
     private static void Bush(ShapeBuilder b)
@@ -157,26 +161,10 @@ internal static class PropShapes
         b.Tube(new Vector3(-0.7f, 1.8f, 0f), new Vector3(-0.7f, 2.6f, 0f), 0.16f, 0.13f, 5);
     }
 
-    private static void CoarseTree(ShapeBuilder b)
-    {
-        b.Color = Color.FromHex("#6B4A2E");
-        b.Tube(Vector3.Zero, new Vector3(0f, 2.6f, 0f), 0.3f, 0.2f, 4, caps: false);
-        b.Color = Color.FromHex("#4F7F34");
-        b.Blob(new Vector3(0f, 3.6f, 0f), new Vector3(1.9f, 1.7f, 1.9f), 1f, 1f, 5, 3);
-        b.Color = Color.FromHex("#62923E");
-        b.Blob(new Vector3(0.5f, 4.6f, 0.3f), new Vector3(1.2f, 1.1f, 1.2f), 1f, 1f, 4, 2);
-    }
+    private static void CoarseTree(ShapeBuilder b) => Tree(b, trunk: 4, caps: false, crown: (5, 3), top: (4, 2));
 
     // Seen from a rider's height far off, the undersides of the cones never show, so they go.
-    private static void CoarsePine(ShapeBuilder b)
-    {
-        b.Color = Color.FromHex("#5A3E28");
-        b.Tube(Vector3.Zero, new Vector3(0f, 1.6f, 0f), 0.25f, 0.18f, 3, caps: false);
-        b.Color = Color.FromHex("#2F5A32");
-        b.Tube(new Vector3(0f, 1.2f, 0f), new Vector3(0f, 4.4f, 0f), 1.7f, 0.1f, 5, caps: false);
-        b.Color = Color.FromHex("#3A6B3A");
-        b.Tube(new Vector3(0f, 3.2f, 0f), new Vector3(0f, 6.4f, 0f), 1.2f, 0.05f, 5, caps: false);
-    }
+    private static void CoarsePine(ShapeBuilder b) => Pine(b, trunk: 3, cones: 5, caps: false);
 
     private static void CoarseBush(ShapeBuilder b)
     {
@@ -184,5 +172,4 @@ internal static class PropShapes
         // Four sides reach out farther across than six do: narrowed to the same width.
         b.Blob(new Vector3(0f, 0.45f, 0f), new Vector3(0.866f, 0.7f, 0.9f), 1f, 1f, 4, 3);
     }
-
 }
