@@ -62,6 +62,11 @@ public sealed class FarDetail
 
         Applied = true;
         HandedOver++;
+        if (_work.Exception is { } failed)
+        {
+            Log.Error($"Far scenery copies failed; the scenery is drawn whole: {failed.GetBaseException().Message}");
+        }
+
         var levels = _work.IsCompletedSuccessfully ? _work.Result : new MeshLevel[_batches.Length][];
         var counts = new SortedDictionary<float, (int Near, int Far)>();
         for (var i = 0; i < _batches.Length; i++)
