@@ -35,7 +35,7 @@ public static partial class StaticBatch
     /// </remarks>
     public static FarDetail Combine(SceneObject root, float cellSize, bool cutLarge, IReadOnlyList<FarTier> tiers)
     {
-        var batches = Merge(root, cellSize, cutLarge, out var cut);
+        var batches = Merge(root, cellSize, cutLarge, out var cut, out var merged);
         var kept = new HashSet<Mesh>(ReferenceEqualityComparer.Instance);
         foreach (var batch in batches)
         {
@@ -52,9 +52,9 @@ public static partial class StaticBatch
         }
 
         var sources = 0;
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        foreach (var renderer in merged)
         {
-            sources += renderer.Enabled || renderer.Mesh is not { } mesh ? 0 : mesh.TriangleCount;
+            sources += renderer.Mesh!.TriangleCount;
         }
 
         foreach (var renderer in cut)
@@ -68,11 +68,12 @@ public static partial class StaticBatch
         return new FarDetail(batches, tiers) { SourceTriangles = sources };
     }
 
-    private static List<Batch> Merge(SceneObject root, float cellSize, bool cutLarge) => Merge(root, cellSize, cutLarge, out _);
+    private static List<Batch> Merge(SceneObject root, float cellSize, bool cutLarge) => Merge(root, cellSize, cutLarge, out _, out _);
 
-    private static List<Batch> Merge(SceneObject root, float cellSize, bool cutLarge, out List<MeshRenderer> cut)
+    private static List<Batch> Merge(SceneObject root, float cellSize, bool cutLarge, out List<MeshRenderer> cut, out HashSet<MeshRenderer> merged)
     {
         cut = [];
+        merged = [];
         ArgumentNullException.ThrowIfNull(root);
         var toRoot = Matrix4x4.Invert(root.Transform.LocalToWorld, out var inverse) ? inverse : Matrix4x4.Identity;
         var groups = new Dictionary<BatchKey, List<Piece>>();
@@ -124,6 +125,7 @@ public static partial class StaticBatch
                 Append(builder, part.Mesh, part.ToRoot, part.Triangles);
                 parts.Add(part);
                 piece.Renderer.Enabled = false;
+                merged.Add(piece.Renderer);
             }
 
             if (builder.VertexCount > 0)
