@@ -15,16 +15,16 @@ public static partial class QualitySettings
     /// the second, a surface is drawn without sampling its texture at all. From afar a repeating texture blurs into that
     /// colour anyway (its smallest mipmap), so the fade hides the change. Low draws no textures; High always samples.
     /// </summary>
-    /// <summary>
-    /// Whether far scenery may be drawn from its coarse copies, which carry no texture coordinates: only where textures
-    /// are gone by then (High samples them all the way out, and draws everything whole).
-    /// </summary>
-    public static bool FarCopies => float.IsFinite(TextureFade.End);
-
     public static (float Start, float End) TextureFade => _level switch
     {
         Low => (0f, 0f),
         Medium => (25f, 50f),
         _ => (float.PositiveInfinity, float.PositiveInfinity),
     };
+
+    /// <summary>
+    /// Whether far scenery may be drawn from its coarse copies, which carry no texture coordinates: only where textures
+    /// are gone by then (High samples them all the way out, and draws everything whole).
+    /// </summary>
+    public static bool FarCopies => float.IsFinite(TextureFade.End);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TorqueTrail.Effects;
 using TorqueTrail.Platform;
+using TorqueTrail.Ride;
 using TorqueTrail.State;
 using static TorqueTrail.Tests.RidingScene.RideWorld;
 
@@ -27,6 +28,43 @@ public sealed class WeatherTests
         Assert.Equal(rain, SoundManager.Instance.RainSound.RequireComponent<AudioSource>().IsPlaying);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    [InlineData(180f)]
+    [InlineData(35f)]
+    public void Every_streak_falls_ahead_of_the_camera_facing_it_whichever_way_it_looks(float heading)
+    {
+        using var world = Start(2);
+        var chase = SceneObject.FindObjectOfType<BikeCamera>()!;
+        chase.Enabled = false;
+        var camera = chase.Transform;
+        // Off to one side of the bike and turned away from its course, as a chase camera swinging round would be.
+        camera.Position = Rider.Transform.Position + new Vector3(-4f, 1.8f, 3f);
+        camera.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.15f);
+        world.Frames(2);
+
+        var toView = Matrix4x4.CreateLookAt(camera.Position, camera.Position + (camera.Forward with { Y = 0f }), Vector3.UnitY);
+        var rain = Levels.Rain!.RequireComponent<RainCurtain>();
+        foreach (var block in rain.Blocks)
+        {
+            var mesh = block.SceneObject.RequireComponent<MeshRenderer>().Mesh!;
+            var p = mesh.Positions;
+            var t = mesh.Triangles;
+            for (var i = 0; i < t.Length; i += 3)
+            {
+                var a = Vector3.Transform(Vector3.Transform(p[t[i]], block.LocalToWorld), toView);
+                var b = Vector3.Transform(Vector3.Transform(p[t[i + 1]], block.LocalToWorld), toView);
+                var c = Vector3.Transform(Vector3.Transform(p[t[i + 2]], block.LocalToWorld), toView);
+                // The view looks down -Z: ahead is a negative z.
+                Assert.InRange(-a.Z, RainCurtain.NearDepth - 0.01f, RainCurtain.FarDepth + 0.01f);
+                Assert.InRange(MathF.Abs(a.X), 0f, RainCurtain.HalfWidthAt(-a.Z) + 0.2f);
+                Assert.True(Vector3.Cross(b - a, c - a).Z > 0f, $"a streak at {a} turns its back on the camera");
+            }
+        }
+    }
+
     [Fact]
     public void The_rain_stays_centred_on_the_rider_wherever_the_bike_goes()
     {
@@ -39,7 +77,7 @@ public sealed class WeatherTests
             var at = rain.Transform.Position;
             var bike = Rider.Transform.Position;
             Assert.True(new Vector2(at.X - bike.X, at.Z - bike.Z).Length() < 0.5f, $"rain at {at}, bike at {bike}");
-            Assert.InRange(at.Y - bike.Y, 0f, RainCurtain.BlockSize.Y);
+            Assert.InRange(at.Y - bike.Y, 0f, RainCurtain.BlockHeight);
         }
     }
 
