@@ -17,14 +17,14 @@ public sealed class CoarseModelTests
     public static TheoryData<bool, int, string> Parts => new()
     {
         // A knobbly tyre (fewer faces per knob), spoked rims, a fork's tubes, a sport bike's bodywork and a patrol
-        // bike's beacon, then a rider's torso, head and limbs: round shapes of every kind the builder makes.
+        // bike's beacon, then a rider's hips, head and limbs: round shapes of every kind the builder makes.
         { true, 0, "RearWheel" },
         { true, 0, "FrontRim" },
         { true, 2, "Fork" },
         { true, 3, "FrontWheel" },
         { true, 5, "RedLight" },
         { true, 6, "BodyChrome" },
-        { false, 0, "Chest" },
+        { false, 0, "Hips" },
         { false, 4, "Head" },
         { false, 2, "LeftThigh" },
     };

@@ -32,7 +32,7 @@ public sealed class RideCoarseModelTests
             var shown = Rider.SceneObject;
             var camera = Camera.Main!.Transform.Position;
             var drawn = shown.GetComponentsInChildren<MeshRenderer>().Where(static r => r.Enabled && r.FarLevels.Count > 0).ToList();
-            Assert.Contains(drawn, static r => r.SceneObject.Name == "Chest");
+            Assert.Contains(drawn, static r => r.SceneObject.Name == "Head");
             Assert.Contains(drawn, static r => r.SceneObject.Name == "RearWheel");
             Assert.All(drawn, r =>
             {
@@ -62,7 +62,7 @@ public sealed class RideCoarseModelTests
         var riders = SceneObject.FindObjectOfType<RiderRig>(includeInactive: true)!.Transform.Parent!.SceneObject;
         var renderers = new[] { bikes, riders }.SelectMany(static s => s.GetComponentsInChildren<MeshRenderer>(includeInactive: true)).ToList();
         Assert.Contains(renderers, static r => r.SceneObject.Name == "RearWheel");
-        Assert.Contains(renderers, static r => r.SceneObject.Name == "Chest");
+        Assert.Contains(renderers, static r => r.SceneObject.Name == "Head");
         Assert.All(renderers, static r => Assert.Empty(r.FarLevels));
     }
 }

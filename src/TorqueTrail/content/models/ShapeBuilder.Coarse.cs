@@ -10,24 +10,25 @@ internal sealed partial class ShapeBuilder
     /// </summary>
     public bool Coarse { get; init; }
 
+    /// <summary>Makes what follows at full detail even in a coarse builder, until disposed.</summary>
+    public Whole Full() => new(this, Coarse);
+
+    private bool _wholeAnyway;
+
     /// <summary>Segments to go round with when <paramref name="segments"/> are asked for (all of them unless coarse).</summary>
     public int Around(int segments)
     {
-        if (!Coarse || segments <= MinAround)
+        if (!Coarse || _wholeAnyway || segments <= MinAround)
         {
             return segments;
         }
 
         var coarse = Math.Max(MinAround, (int)MathF.Round(segments * Share));
-        // A ring of a multiple of four keeps its points on both axes, an even one its left-right symmetry: the
-        // coarse shape then reaches exactly as far as the full one and does not lean to one side.
-        if (segments % 4 == 0)
+        // A ring of a multiple of four keeps its points on both axes, so the coarse shape reaches as far as the full
+        // one every way (an even ring of six would pull in its sides) and does not lean to one side.
+        if (segments % 2 == 0)
         {
             coarse = Math.Max(8, coarse / 4 * 4);
-        }
-        else if (segments % 2 == 0)
-        {
-            coarse = coarse / 2 * 2;
         }
 
         return Math.Min(segments, coarse);
@@ -43,7 +44,7 @@ internal sealed partial class ShapeBuilder
     /// </summary>
     private (int Segments, int Rings) BlobGrid(int segments, int rings, float vertical, float around)
     {
-        if (!Coarse)
+        if (!Coarse || _wholeAnyway)
         {
             return (segments, rings);
         }
@@ -62,5 +63,21 @@ internal sealed partial class ShapeBuilder
         }
 
         return (Math.Min(segments, coarseSegments), Math.Min(rings, coarseRings));
+    }
+
+    /// <summary>Restores the coarse setting when disposed.</summary>
+    public readonly struct Whole : IDisposable
+    {
+        private readonly ShapeBuilder _builder;
+        private readonly bool _previous;
+
+        public Whole(ShapeBuilder builder, bool coarse)
+        {
+            _builder = builder;
+            _previous = builder._wholeAnyway;
+            builder._wholeAnyway = coarse;
+        }
+
+        public void Dispose() => _builder._wholeAnyway = _previous;
     }
 }
