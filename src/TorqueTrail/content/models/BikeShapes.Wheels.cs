@@ -12,6 +12,12 @@ internal static partial class BikeShapes
     /// <summary>Segments around a tyre: its outline is the wheel's silhouette, so it gets the most.</summary>
     private const int TyreSegments = 24;
 
+    /// <summary>Segments around a coarse tyre: a road tyre's outline stays within a pixel at riding distance.</summary>
+    private const int CoarseTyreSegments = KnobRows;
+
+    /// <summary>Rows of knobs round a knobbly tyre.</summary>
+    private const int KnobRows = 18;
+
     /// <summary>Segments around the rim and brake discs, which sit inside the tyre's outline.</summary>
     private const int RimSegments = 20;
 
@@ -39,7 +45,8 @@ internal static partial class BikeShapes
 
         profile.Add(new Vector2(radius - height, -width * 0.78f));
         // Knobs break a knobbly's outline anyway, so its carcass can be coarser around.
-        b.Lathe([.. profile], knobbly ? RimSegments : TyreSegments);
+        // Coarse, the carcass keeps a segment under each row of knobs, so no knob stands off a flat between corners.
+        b.Lathe([.. profile], knobbly ? RimSegments : TyreSegments, coarseSegments: CoarseTyreSegments);
         if (knobbly)
         {
             Knobs(b, outer, width);
@@ -99,10 +106,9 @@ internal static partial class BikeShapes
 
     private static void Knobs(ShapeBuilder b, float carcass, float width)
     {
-        const int Rows = 18;
-        for (var row = 0; row < Rows; row++)
+        for (var row = 0; row < KnobRows; row++)
         {
-            var angle = 2f * MathF.PI * row / Rows;
+            var angle = 2f * MathF.PI * row / KnobRows;
             var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle);
             // Alternate rows: a pair of centre knobs, then a pair out on the shoulders.
             var offsets = row % 2 == 0 ? new[] { -0.35f, 0.35f } : [-0.9f, 0f, 0.9f];
@@ -114,10 +120,42 @@ internal static partial class BikeShapes
                 using (b.Place(center, rotation))
                 {
                     // Each knob stands on the carcass: its face against the rubber is never seen.
-                    b.Block(Vector3.Zero, new Vector3(0.03f, width * 0.42f, 0.02f));
+                    var size = new Vector3(0.03f, width * 0.42f, 0.02f);
+                    if (b.Coarse)
+                    {
+                        CoarseKnob(b, size, shoulder ? MathF.Sign(offset) : 0f);
+                    }
+                    else
+                    {
+                        b.Block(Vector3.Zero, size);
+                    }
                 }
             }
         }
+    }
+
+    /// <summary>
+    /// A knob seen from metres away: its top and the faces across the tread, which make the tyre's toothed outline.
+    /// The faces along the axle are the width of a pixel or two there and the rubber behind them is the same black,
+    /// so only a shoulder knob keeps its outer one (<paramref name="outer"/> -1 or 1; 0 keeps neither), which is the
+    /// tyre's edge seen from behind.
+    /// </summary>
+    private static void CoarseKnob(ShapeBuilder b, Vector3 size, float outer)
+    {
+        var h = size * 0.5f;
+        b.Face(new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, -h.Z), new Vector3(0f, h.Y, 0f));
+        b.Face(new Vector3(-h.X, 0f, 0f), new Vector3(0f, 0f, h.Z), new Vector3(0f, h.Y, 0f));
+        b.Face(new Vector3(0f, 0f, h.Z), new Vector3(h.X, 0f, 0f), new Vector3(0f, h.Y, 0f));
+        if (outer > 0f)
+        {
+            b.Face(new Vector3(0f, h.Y, 0f), new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, -h.Z));
+        }
+        else if (outer < 0f)
+        {
+            b.Face(new Vector3(0f, -h.Y, 0f), new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, h.Z));
+        }
+
+        b.EndGroup(smooth: false);
     }
 
     private static void WireSpokes(ShapeBuilder b, float rim, float width)

@@ -32,6 +32,9 @@ internal static class RiderShapes
 
     public static void Chest(ShapeBuilder b, RiderOutfit o)
     {
+        // The stripe shows only where its band pokes out of the jacket, so a coarser grid of either moves the patch
+        // on the rider's back, which the chase camera looks straight at: the torso stays whole.
+        using var whole = b.Full();
         using (b.With(o.Jacket))
         {
             b.Blob(new Vector3(0f, 0.1f, 0f), new Vector3(0.19f, 0.16f, 0.12f), 0.6f, 0.8f, 12, 7);

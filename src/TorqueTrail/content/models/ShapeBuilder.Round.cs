@@ -9,11 +9,12 @@ internal sealed partial class ShapeBuilder
     /// <summary>
     /// A surface of revolution about the local Y axis: <paramref name="profile"/> holds (radius, height) pairs from
     /// top to bottom for a surface that faces outwards (bottom to top faces inwards). <paramref name="segments"/> 3..64.
-    /// <paramref name="rowColors"/>, when given, paints each row of the profile its own colour.
+    /// <paramref name="rowColors"/>, when given, paints each row of the profile its own colour. A shape whose outline
+    /// is the model's silhouette may ask for <paramref name="coarseSegments"/> of its own when the builder is coarse.
     /// </summary>
-    public void Lathe(ReadOnlySpan<Vector2> profile, int segments, bool smooth = true, Color[]? rowColors = null)
+    public void Lathe(ReadOnlySpan<Vector2> profile, int segments, bool smooth = true, Color[]? rowColors = null, int? coarseSegments = null)
     {
-        segments = Math.Clamp(segments, 3, 64);
+        segments = Math.Clamp(Coarse && !_wholeAnyway && coarseSegments is { } coarse ? Math.Min(coarse, segments) : Around(segments), 3, 64);
         var rows = profile.ToArray();
         var along = new float[rows.Length];
         for (var k = 1; k < rows.Length; k++)
@@ -42,7 +43,7 @@ internal sealed partial class ShapeBuilder
             return;
         }
 
-        segments = Math.Clamp(segments, 3, 64);
+        segments = Math.Clamp(Around(segments), 3, 64);
         var center = Vertex(new Vector3(0f, y, 0f), new Vector2(0.5f, 0.5f));
         var first = VertexCount;
         for (var i = 0; i <= segments; i++)
@@ -106,7 +107,7 @@ internal sealed partial class ShapeBuilder
             return;
         }
 
-        sides = Math.Clamp(sides, 3, 32);
+        sides = Math.Clamp(Around(sides), 3, 32);
         var points = path.ToArray();
         var frames = new (Vector3 N, Vector3 B)[points.Length];
         var tangent = Vector3.Normalize(points[1] - points[0]);
@@ -139,6 +140,7 @@ internal sealed partial class ShapeBuilder
     /// </summary>
     public void Blob(Vector3 center, Vector3 radii, float vertical = 1f, float around = 1f, int segments = 12, int rings = 8)
     {
+        (segments, rings) = BlobGrid(segments, rings, vertical, around);
         segments = Math.Clamp(segments, 3, 64);
         rings = Math.Clamp(rings, 2, 32);
         Grid(rings + 1, segments + 1, (k, i) =>
