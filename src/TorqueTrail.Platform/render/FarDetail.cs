@@ -112,6 +112,7 @@ public sealed class FarDetail
     private static MeshLevel[][] Thin(StaticBatch.Batch[] batches, Mesh[] meshes, FarTier[] tiers)
     {
         var result = new MeshLevel[batches.Length][];
+        var scratch = new MeshSimplifier.Scratch();
         for (var i = 0; i < batches.Length; i++)
         {
             var batch = batches[i];
@@ -125,7 +126,7 @@ public sealed class FarDetail
                     // Parts with a coarse shape of their own are flat-sided props, which the simplifier would only copy:
                     // the merge of their coarse shapes is the copy. Everything else is thinned from what is drawn nearer.
                     var name = $"{meshes[i].Name} from {tier.From:0} m";
-                    var copy = StaticBatch.MergeCoarse(batch, after, tier.From, name) ?? (Thinnable(nearer) ? MeshSimplifier.Thinned(nearer, tier.MaxError, name) : null);
+                    var copy = StaticBatch.MergeCoarse(batch, after, tier.From, name) ?? (Thinnable(nearer) ? MeshSimplifier.Thinned(nearer, tier.MaxError, name, scratch) : null);
                     if (copy is { TriangleCount: > 0 } && copy.TriangleCount <= nearer.TriangleCount * MostKept)
                     {
                         // Textures are gone where copies are drawn (see QualitySettings.FarCopies).

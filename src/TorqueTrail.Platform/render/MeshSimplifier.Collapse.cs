@@ -227,10 +227,11 @@ public static partial class MeshSimplifier
         /// <summary>The kept triangles in their first order and winding, over the kept vertices in their first order.</summary>
         public Mesh Build(string name)
         {
-            var remap = new int[_positions.Length];
-            Array.Fill(remap, -1);
+            var vertexCount = _positions.Length;
+            var remap = _scratch.Remap(vertexCount);
+            Array.Fill(remap, -1, 0, vertexCount);
             var liveIndices = 0;
-            for (var t = 0; t < _triangleDead.Length; t++)
+            for (var t = 0; t < _triangleCount; t++)
             {
                 if (!_triangleDead[t])
                 {
@@ -240,7 +241,7 @@ public static partial class MeshSimplifier
             }
 
             var kept = 0;
-            for (var i = 0; i < remap.Length; i++)
+            for (var i = 0; i < vertexCount; i++)
             {
                 if (remap[i] == 0)
                 {
@@ -252,7 +253,7 @@ public static partial class MeshSimplifier
             var normals = new Vector3[_mesh.Normals.Length == 0 ? 0 : kept];
             var uv = new Vector2[_mesh.Uv.Length == 0 ? 0 : kept];
             var colors = _colors is null ? null : new Color[kept];
-            for (var i = 0; i < remap.Length; i++)
+            for (var i = 0; i < vertexCount; i++)
             {
                 var j = remap[i];
                 if (j < 0)
@@ -276,7 +277,7 @@ public static partial class MeshSimplifier
 
             var triangles = new int[liveIndices];
             var n = 0;
-            for (var t = 0; t < _triangleDead.Length; t++)
+            for (var t = 0; t < _triangleCount; t++)
             {
                 if (!_triangleDead[t])
                 {

@@ -7,11 +7,21 @@ public static partial class MeshSimplifier
     /// insertion history. Stale entries are not removed: each carries its vertex's stamp at push time and the reader
     /// drops it when the stamp has moved on.
     /// </summary>
-    private sealed class CandidateHeap(int capacity)
+    internal sealed class CandidateHeap(int capacity)
     {
         private Entry[] _entries = new Entry[Math.Max(capacity, 16)];
 
         public int Count { get; private set; }
+
+        /// <summary>Empties the heap for another mesh, growing it to <paramref name="capacity"/> if it is smaller.</summary>
+        public void Reset(int capacity)
+        {
+            Count = 0;
+            if (_entries.Length < capacity)
+            {
+                _entries = new Entry[capacity];
+            }
+        }
 
         public void Push(double cost, int vertex, int stamp)
         {

@@ -8,7 +8,7 @@ public static partial class MeshSimplifier
     /// A sum of squared distances to planes, as the symmetric 4x4 matrix Σ w (n, d)(n, d)ᵀ, kept in doubles so that
     /// sums over thousands of faces a hundred metres from the origin keep their small differences.
     /// </summary>
-    private struct Quadric
+    internal struct Quadric
     {
         private double _xx, _xy, _xz, _xw, _yy, _yz, _yw, _zz, _zw, _ww;
 

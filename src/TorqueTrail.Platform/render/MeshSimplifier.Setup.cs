@@ -12,6 +12,8 @@ public static partial class MeshSimplifier
         private readonly Vector3[] _normals;
         private readonly Color[]? _colors;
         private readonly int[] _triangles;
+        private readonly int _triangleCount;
+        private readonly Scratch _scratch;
         private readonly double _maxError2;
         private readonly float _cosNormal = MathF.Cos(MaxNormalAngleDegrees * MathF.PI / 180f);
         private readonly float _cosFaceTurn = MathF.Cos(MaxFaceTurnDegrees * MathF.PI / 180f);
@@ -46,30 +48,33 @@ public static partial class MeshSimplifier
         private int[] _candidates = new int[32];
         private double[] _candidateCosts = new double[32];
 
-        public Work(Mesh mesh, float maxError)
+        // The arrays come from the scratch and may be longer than this mesh needs: every loop goes by the mesh's own
+        // vertex and triangle counts.
+        public Work(Mesh mesh, float maxError, Scratch scratch)
         {
             _mesh = mesh;
+            _scratch = scratch;
             _positions = mesh.Positions;
             _normals = mesh.Normals.Length != 0 ? mesh.Normals : mesh.ComputeNormals();
             _colors = mesh.Colors;
-            _triangles = (int[])mesh.Triangles.Clone();
+            _triangles = scratch.CopyOf(mesh.Triangles);
+            _triangleCount = mesh.Triangles.Length / 3;
             _maxError2 = (double)maxError * maxError;
 
             var n = _positions.Length;
-            var triangleCount = _triangles.Length / 3;
-            _locked = new bool[n];
-            _removed = new bool[n];
-            _triangleDead = new bool[triangleCount];
-            _head = new int[n];
-            _next = new int[_triangles.Length];
-            _firstFacing = new Vector3[triangleCount];
-            _weighted = new Quadric[n];
-            _area = new double[n];
-            _plain = new Quadric[n];
-            _stamp = new int[n];
-            _floor = new double[n];
-            _mark = new int[n];
-            _heap = new CandidateHeap(n + (n / 2));
+            _locked = scratch.Locked(n);
+            _removed = scratch.Removed(n);
+            _triangleDead = scratch.TriangleDead(_triangleCount);
+            _head = scratch.Head(n);
+            _next = scratch.Next(_triangleCount * 3);
+            _firstFacing = scratch.FirstFacing(_triangleCount);
+            _weighted = scratch.Weighted(n);
+            _area = scratch.Area(n);
+            _plain = scratch.Plain(n);
+            _stamp = scratch.Stamp(n);
+            _floor = scratch.Floor(n);
+            _mark = scratch.Mark(n);
+            _heap = scratch.Heap(n + (n / 2));
 
             LockSharedPositions();
             LockOpenAndTangledEdges();
@@ -85,7 +90,8 @@ public static partial class MeshSimplifier
         /// <summary>Seams: two vertices at one position carry different normals, uv or colour; moving either opens a crack.</summary>
         private void LockSharedPositions()
         {
-            var first = new Dictionary<Vector3, int>(_positions.Length);
+            var first = _scratch.FirstAt;
+            first.Clear();
             for (var i = 0; i < _positions.Length; i++)
             {
                 var p = _positions[i];
@@ -107,9 +113,9 @@ public static partial class MeshSimplifier
         /// </summary>
         private void LockOpenAndTangledEdges()
         {
-            var keys = new long[_triangles.Length];
+            var keys = _scratch.Keys(_triangleCount * 3);
             var count = 0;
-            for (var t = 0; t < _triangleDead.Length; t++)
+            for (var t = 0; t < _triangleCount; t++)
             {
                 if (IsDegenerateIndexed(t))
                 {
@@ -147,8 +153,8 @@ public static partial class MeshSimplifier
 
         private void LinkTrianglesAndQuadrics()
         {
-            Array.Fill(_head, -1);
-            for (var t = _triangleDead.Length - 1; t >= 0; t--)
+            Array.Fill(_head, -1, 0, _positions.Length);
+            for (var t = _triangleCount - 1; t >= 0; t--)
             {
                 if (IsDegenerateIndexed(t))
                 {

@@ -66,14 +66,15 @@ public static partial class MeshSimplifier
     /// Like <see cref="Simplify"/>, but null instead of a copy when nothing could be collapsed (or the mesh or limit
     /// allow nothing), for callers that would throw an unchanged copy away.
     /// </summary>
-    internal static Mesh? Thinned(Mesh mesh, float maxError, string name)
+    /// <param name="scratch">Working arrays to reuse (one thread at a time); null for fresh ones.</param>
+    internal static Mesh? Thinned(Mesh mesh, float maxError, string name, Scratch? scratch = null)
     {
         if (mesh.Problem() is not null || !float.IsFinite(maxError) || maxError <= 0f || mesh.TriangleCount == 0)
         {
             return null;
         }
 
-        var work = new Work(mesh, maxError);
+        var work = new Work(mesh, maxError, scratch ?? new Scratch());
         return work.Run() == 0 ? null : work.Build(name);
     }
 
