@@ -1,3 +1,4 @@
+using TorqueTrail.Content;
 using TorqueTrail.Platform;
 using TorqueTrail.State;
 
@@ -45,6 +46,10 @@ public sealed class Player : Component, ITriggerHandler
         }
 
         _control.bikeSetting.bikerMan = BikersPelvis[rider].Transform;
+        // Seen from the chase camera's few metres, the bike and its rider draw coarser shapes of the same parts. Only
+        // the shown ones: a coarse copy of every hidden rider on every hidden bike would cost the ride megabytes.
+        var hidden = Bikers.Where(b => b != Bikers[rider]).ToHashSet();
+        ModelDetail.UseCoarseFarAway(SceneObject, hidden);
     }
 
     /// <summary>Shows the LED underglow and the flag when their keys read 1, and writes the stored number plate.</summary>

@@ -55,6 +55,42 @@ public sealed class RideCoarseModelTests
     }
 
     [Fact]
+    public void Only_the_shown_bike_and_its_shown_rider_carry_coarse_shapes()
+    {
+        using var world = Start(1, store =>
+        {
+            store.SetInt(GameUtils.SELECTED_BIKE, 2);
+            store.SetInt(GameUtils.SELECTED_BIKER, 3);
+        });
+        world.Frames(2);
+        var shown = Rider;
+        var riders = shown.Bikers.ToHashSet();
+        var coarse = shown.SceneObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(static r => r.FarLevels.Count > 0).ToList();
+        Assert.Contains(coarse, static r => r.SceneObject.Name == "RearWheel");
+        Assert.Contains(coarse, r => Above(r.Transform).Contains(shown.Bikers[3]));
+        Assert.All(coarse, r => Assert.True(
+            Above(r.Transform).Intersect(riders).All(b => b == shown.Bikers[3]),
+            $"{r.SceneObject.Name} of a hidden rider has a coarse shape"));
+
+        Assert.Equal(BikeModels.Count, Levels.Bikes.Length);
+        foreach (var bike in Levels.Bikes)
+        {
+            if (bike != shown.SceneObject)
+            {
+                Assert.All(bike.GetComponentsInChildren<MeshRenderer>(includeInactive: true), static r => Assert.Empty(r.FarLevels));
+            }
+        }
+    }
+
+    private static IEnumerable<SceneObject> Above(Transform part)
+    {
+        for (var t = part; t is not null; t = t.Parent)
+        {
+            yield return t.SceneObject;
+        }
+    }
+
+    [Fact]
     public void The_garage_draws_every_bike_and_rider_whole_at_any_distance()
     {
         using var world = GameWorld.Start(GameScenes.MainMenu);

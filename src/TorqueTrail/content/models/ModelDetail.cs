@@ -18,16 +18,27 @@ public static class ModelDetail
 
     /// <summary>
     /// Hangs the coarse shape of every cached part at or below <paramref name="root"/> (active or not) on its renderer,
-    /// drawn from <see cref="CoarseFrom"/> on. Parts that have no coarser shape are left as they are.
+    /// drawn from <see cref="CoarseFrom"/> on, leaving out the subtrees in <paramref name="leaveOut"/>. Parts that have
+    /// no coarser shape are left as they are.
     /// </summary>
-    public static void UseCoarseFarAway(SceneObject root)
+    public static void UseCoarseFarAway(SceneObject root, IReadOnlySet<SceneObject>? leaveOut = null)
     {
-        foreach (var renderer in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        if (leaveOut?.Contains(root) == true)
         {
-            if (renderer.Mesh is { } mesh && ModelCache.Coarse(mesh) is { } coarse)
+            return;
+        }
+
+        foreach (var component in root.Components)
+        {
+            if (component is MeshRenderer { Mesh: { } mesh } renderer && renderer.FarLevels.Count == 0 && ModelCache.Coarse(mesh) is { } coarse)
             {
                 renderer.FarLevels = [new MeshLevel(CoarseFrom, coarse)];
             }
+        }
+
+        foreach (var child in root.Transform.Children)
+        {
+            UseCoarseFarAway(child.SceneObject, leaveOut);
         }
     }
 }

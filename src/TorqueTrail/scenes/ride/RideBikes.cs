@@ -69,8 +69,6 @@ internal static class RideBikes
         player.Bikers = riders;
         player.BikersPelvis = pelvis;
         player.Helmets = helmets;
-        // Seen from the chase camera's few metres, the bike and riders draw coarser shapes of the same parts.
-        ModelDetail.UseCoarseFarAway(root);
         root.SetActive(false);
         return root;
     }
