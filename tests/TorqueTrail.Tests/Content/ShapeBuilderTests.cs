@@ -212,7 +212,6 @@ public sealed class ShapeBuilderTests
                 b.Extrude(_outline, 0.1f);
                 return Centroid();
             case "coarse pillow":
-                // A small rounding: the coarse cushion goes round its edge in one step.
                 b.Pillow(_outline, 0.15f, 0.02f, smoothing: 3);
                 return Centroid();
             case "coarse extrude":

@@ -45,17 +45,8 @@ internal sealed partial class ShapeBuilder
     /// </summary>
     public const float OutlineTolerance = 0.0025f;
 
-    /// <summary>
-    /// A cushion edge rounded over at most this many metres goes round in one step when coarse: the chord then cuts
-    /// the arc by under 7 mm, about a pixel at the 4-5 m the chase camera keeps the bike and rider.
-    /// </summary>
-    private const float OneStepRound = 0.024f;
-
     // A side profile as the coarse builder makes it: the points that only bend the outline by under the tolerance go.
     private Vector2[] Outline(Vector2[] ring) => CoarseNow ? Polygon.Simplify(ring, OutlineTolerance) : ring;
-
-    // Steps round a cushion's edge: two, or one for a coarse cushion whose rounding is too small to show the chord.
-    private int RoundSteps(float round) => CoarseNow && round <= OneStepRound ? 1 : 2;
 
     // A hexagon is the fewest sides a tube can have before it reads as a bar with corners.
     private const int MinAround = 6;

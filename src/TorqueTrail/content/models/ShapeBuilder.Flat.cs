@@ -107,11 +107,11 @@ internal sealed partial class ShapeBuilder
         var ring = Outline(Polygon.Smooth(Polygon.CounterClockwise(outline), smoothing));
         round = MathF.Min(round, halfWidth * 0.95f);
         // Two steps round the edge: with smooth normals a third only added triangles the eye does not pick out.
-        var steps = RoundSteps(round);
+        const int Steps = 2;
         var rings = new List<(Vector2[] Shape, float X)> { (ring, -halfWidth + round), (ring, halfWidth - round) };
-        for (var s = 1; s <= steps; s++)
+        for (var s = 1; s <= Steps; s++)
         {
-            var angle = MathF.PI * 0.5f * s / steps;
+            var angle = MathF.PI * 0.5f * s / Steps;
             var shape = Polygon.Inset(ring, round * (1f - MathF.Cos(angle)));
             var x = halfWidth - round + (round * MathF.Sin(angle));
             rings.Insert(0, (shape, -x));
