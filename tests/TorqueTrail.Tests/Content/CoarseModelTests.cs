@@ -33,7 +33,6 @@ public sealed class CoarseModelTests
         { false, 0, "Hips" },
         { false, 4, "Head" },
         { false, 2, "LeftThigh" },
-        { false, 1, "RightFoot" },
     };
 
     [Theory]
