@@ -24,6 +24,12 @@ public sealed class CoarseModelTests
         { true, 3, "FrontWheel" },
         { true, 5, "RedLight" },
         { true, 6, "BodyChrome" },
+        // Cushioned and flat bodywork, race numbers on the side panels and the front board, seats.
+        { true, 1, "Body" },
+        { true, 1, "Fork" },
+        { true, 8, "Body" },
+        { true, 8, "Seat" },
+        { true, 7, "Seat" },
         { false, 0, "Hips" },
         { false, 4, "Head" },
         { false, 2, "LeftThigh" },
@@ -86,6 +92,36 @@ public sealed class CoarseModelTests
                 Assert.True(treadTop >= 19, $"{treadTop} vertices on the crown");
             }
         }
+    }
+
+    [Fact]
+    public void Coarse_race_numbers_show_their_faces_to_the_side_they_are_read_from()
+    {
+        using var engine = new Engine();
+        // The second dirt bike carries its number on both side panels.
+        var root = BikeModels.Build(1);
+        ModelDetail.UseCoarseFarAway(root);
+        var body = Part(root, "Body").SceneObject.GetComponent<MeshRenderer>()!;
+        var coarse = body.MeshAt(ModelDetail.CoarseFrom)!;
+
+        // The figures' outer faces stand just proud of the number panels, where nothing else of the bike is.
+        var faces = 0;
+        var t = coarse.Triangles;
+        for (var i = 0; i < t.Length; i += 3)
+        {
+            System.Numerics.Vector3 a = coarse.Positions[t[i]], b = coarse.Positions[t[i + 1]], c = coarse.Positions[t[i + 2]];
+            var middle = (a + b + c) / 3f;
+            if (MathF.Abs(MathF.Abs(middle.X) - 0.13f) > 0.0008f)
+            {
+                continue;
+            }
+
+            faces++;
+            var facing = System.Numerics.Vector3.Cross(b - a, c - a);
+            Assert.True(facing.X * middle.X > 0f, $"a figure's face at {middle} faces into the bike");
+        }
+
+        Assert.True(faces >= 2 * 2 * 5, $"{faces} triangles of figure faces");
     }
 
     private static bool Vector3Near(System.Numerics.Vector3 a, System.Numerics.Vector3 b) =>

@@ -12,13 +12,13 @@ public sealed class ShapeBuilderTests
 {
     private static readonly Vector2[] _outline = [new(-0.3f, 0f), new(0.25f, -0.05f), new(0.3f, 0.2f), new(0f, 0.3f), new(-0.28f, 0.18f)];
 
-    public static TheoryData<string> ConvexShapes => ["box", "mirrored box", "block", "blob", "rounded box", "cylinder", "slanted tube", "sweep", "pillow", "extrude", "fan"];
+    public static TheoryData<string> ConvexShapes => ["box", "mirrored box", "block", "blob", "rounded box", "cylinder", "slanted tube", "sweep", "pillow", "extrude", "fan", "coarse pillow", "coarse extrude"];
 
     [Theory]
     [MemberData(nameof(ConvexShapes))]
     public void Convex_shapes_face_away_from_their_middle_with_matching_normals(string shape)
     {
-        var b = new ShapeBuilder();
+        var b = new ShapeBuilder { Coarse = shape.StartsWith("coarse", StringComparison.Ordinal) };
         var center = Make(b, shape);
         var mesh = b.ToMesh(shape);
 
@@ -119,6 +119,60 @@ public sealed class ShapeBuilderTests
         Assert.Equal(4f, area, 4);
     }
 
+    public static TheoryData<string, float> Outlines => new()
+    {
+        // A rounded cushion's outline (many points bending a little), a square with points along its sides, a thin
+        // sliver whose every corner matters, at a tolerance of half a pixel and at a coarse one.
+        { "smoothed", 0.0025f },
+        { "smoothed", 0.02f },
+        { "square with midpoints", 0.0025f },
+        { "sliver", 0.0025f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Outlines))]
+    public void A_thinned_outline_keeps_every_point_within_the_tolerance_and_drops_the_ones_that_bend_it_less(string name, float tolerance)
+    {
+        var ring = name switch
+        {
+            "smoothed" => Polygon.Smooth(Polygon.CounterClockwise(_outline), 3),
+            "square with midpoints" => [new(0f, 0f), new(0.5f, 0f), new(1f, 0f), new(1f, 0.5f), new(1f, 1f), new(0.5f, 1.001f), new(0f, 1f), new(0f, 0.5f)],
+            _ => new Vector2[] { new(0f, 0f), new(1f, 0f), new(1f, 0.004f), new(0f, 0.004f) },
+        };
+
+        var thin = Polygon.Simplify(ring, tolerance);
+
+        // Same turning and a subset of the points in the same order.
+        Assert.True(Polygon.SignedArea(thin) > 0f);
+        var at = thin.Select(p => Array.IndexOf(ring, p)).ToArray();
+        Assert.DoesNotContain(-1, at);
+        Assert.Equal(at.Order(), at.Skip(at.ToList().IndexOf(at.Min())).Concat(at.Take(at.ToList().IndexOf(at.Min()))));
+        foreach (var p in ring)
+        {
+            var nearest = Enumerable.Range(0, thin.Length).Min(i => DistanceToSegment(p, thin[i], thin[(i + 1) % thin.Length]));
+            Assert.True(nearest <= tolerance + 1e-6f, $"{name}: {p} is {nearest * 1000f:0.0} mm off the thinned outline");
+        }
+
+        switch (name)
+        {
+            case "smoothed":
+                Assert.True(thin.Length < ring.Length * (tolerance > 0.01f ? 0.4f : 0.8f), $"{name}: {thin.Length} of {ring.Length} points kept");
+                break;
+            case "square with midpoints":
+                Assert.Equal(4, thin.Length);
+                break;
+            default:
+                Assert.Equal(ring, thin);
+                break;
+        }
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var t = Math.Clamp(Vector2.Dot(p - a, b - a) / (b - a).LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ((b - a) * t));
+    }
+
     private static Vector3 Make(ShapeBuilder b, string shape)
     {
         switch (shape)
@@ -156,6 +210,12 @@ public sealed class ShapeBuilderTests
                 return Centroid();
             case "extrude":
                 b.Extrude(_outline, 0.1f);
+                return Centroid();
+            case "coarse pillow":
+                b.Pillow(_outline, 0.15f, 0.02f, smoothing: 3);
+                return Centroid();
+            case "coarse extrude":
+                b.Extrude(Polygon.Smooth(_outline, 3), 0.1f);
                 return Centroid();
             default:
                 b.Fan(Vector3.Zero, [new Vector3(1f, 0f, 0f), new Vector3(0f, 1f, 0f), new Vector3(-1f, 0f, 0f)], Vector3.UnitZ);

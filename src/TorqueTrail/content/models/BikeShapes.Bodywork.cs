@@ -135,9 +135,19 @@ internal static partial class BikeShapes
             foreach (var (sx, sy, horizontal) in Segments(text[i] - '0'))
             {
                 var size = horizontal ? new Vector3(0.006f, height * 0.14f, width) : new Vector3(0.006f, height * 0.5f, width * 0.22f);
+                if (b.CoarseNow)
+                {
+                    // From metres off a figure's 6 mm thick sides are under a pixel: only its face on the panel shows.
+                    var face = new Vector3(center.X + (side * size.X * 0.5f), center.Y + (sy * height * 0.5f), z - (side * sx * width * 0.5f));
+                    b.Face(face, new Vector3(0f, 0f, -side * size.Z * 0.5f), new Vector3(0f, size.Y * 0.5f, 0f));
+                    continue;
+                }
+
                 b.Box(new Vector3(center.X, center.Y + (sy * height * 0.5f), z - (side * sx * width * 0.5f)), size);
             }
         }
+
+        b.EndGroup(smooth: false);
     }
 
     /// <summary>Black or white, whichever reads better on <paramref name="background"/>.</summary>

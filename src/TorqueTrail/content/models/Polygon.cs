@@ -92,6 +92,83 @@ internal static class Polygon
         return result;
     }
 
+    /// <summary>
+    /// The closed polygon without the points that lie within <paramref name="tolerance"/> of the outline the others
+    /// make (split at its two farthest-apart points, then thinned on each half), in the same turning order.
+    /// </summary>
+    public static Vector2[] Simplify(Vector2[] ring, float tolerance)
+    {
+        var n = ring.Length;
+        if (n <= 4 || tolerance <= 0f)
+        {
+            return ring;
+        }
+
+        // The point farthest from the first one is on the outline whatever is dropped, as is the first.
+        var far = 0;
+        for (var i = 1; i < n; i++)
+        {
+            if (Vector2.DistanceSquared(ring[i], ring[0]) > Vector2.DistanceSquared(ring[far], ring[0]))
+            {
+                far = i;
+            }
+        }
+
+        var keep = new bool[n];
+        keep[0] = keep[far] = true;
+        Thin(ring, 0, far, tolerance, keep);
+        Thin(ring, far, n, tolerance, keep);
+        var result = new List<Vector2>(n);
+        for (var i = 0; i < n; i++)
+        {
+            if (keep[i])
+            {
+                result.Add(ring[i]);
+            }
+        }
+
+        return result.Count >= 3 ? [.. result] : ring;
+    }
+
+    // Keeps the point between from and to (to may be n: the first point again) farthest from their chord, if it is
+    // farther than the tolerance, and goes on both sides of it.
+    private static void Thin(Vector2[] ring, int from, int to, float tolerance, bool[] keep)
+    {
+        if (to - from < 2)
+        {
+            return;
+        }
+
+        Vector2 a = ring[from], b = ring[to % ring.Length];
+        var worst = -1f;
+        var at = -1;
+        for (var i = from + 1; i < to; i++)
+        {
+            var d = DistanceToSegment(ring[i], a, b);
+            if (d > worst)
+            {
+                (worst, at) = (d, i);
+            }
+        }
+
+        if (worst <= tolerance)
+        {
+            return;
+        }
+
+        keep[at] = true;
+        Thin(ring, from, at, tolerance, keep);
+        Thin(ring, at, to, tolerance, keep);
+    }
+
+    private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var length = ab.LengthSquared();
+        var t = length < 1e-12f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / length, 0f, 1f);
+        return Vector2.Distance(p, a + (ab * t));
+    }
+
     /// <summary>Triangles (index triples, counter-clockwise) covering a simple counter-clockwise polygon.</summary>
     public static List<(int A, int B, int C)> Triangulate(Vector2[] ring)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TorqueTrail.Content;
 
 // The coarse setting: the same shapes with fewer segments, for a model seen from several metres away.
@@ -33,6 +35,18 @@ internal sealed partial class ShapeBuilder
 
         return Math.Min(segments, coarse);
     }
+
+    /// <summary>Whether the shapes made now take their coarse form (a coarse builder outside <see cref="Full"/>).</summary>
+    public bool CoarseNow => Coarse && !_wholeAnyway;
+
+    /// <summary>
+    /// How far, in metres, a coarse outline may cut inside the full one: half a pixel at the distance the coarse shapes
+    /// start from, so a dropped point of a flat or cushioned profile never shows on its silhouette.
+    /// </summary>
+    public const float OutlineTolerance = 0.0025f;
+
+    // A side profile as the coarse builder makes it: the points that only bend the outline by under the tolerance go.
+    private Vector2[] Outline(Vector2[] ring) => CoarseNow ? Polygon.Simplify(ring, OutlineTolerance) : ring;
 
     // A hexagon is the fewest sides a tube can have before it reads as a bar with corners.
     private const int MinAround = 6;

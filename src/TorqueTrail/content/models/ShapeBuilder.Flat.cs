@@ -70,7 +70,7 @@ internal sealed partial class ShapeBuilder
     /// </summary>
     public void Extrude(ReadOnlySpan<Vector2> outline, float halfWidth, float creaseDegrees = 35f)
     {
-        var ring = Polygon.CounterClockwise(outline);
+        var ring = Outline(Polygon.CounterClockwise(outline));
         SideCaps(ring, ring, halfWidth, -halfWidth);
         var crease = MathF.Cos(creaseDegrees * MathF.PI / 180f);
         var n = ring.Length;
@@ -104,7 +104,7 @@ internal sealed partial class ShapeBuilder
     /// </summary>
     public void Pillow(ReadOnlySpan<Vector2> outline, float halfWidth, float round, int smoothing = 2)
     {
-        var ring = Polygon.Smooth(Polygon.CounterClockwise(outline), smoothing);
+        var ring = Outline(Polygon.Smooth(Polygon.CounterClockwise(outline), smoothing));
         round = MathF.Min(round, halfWidth * 0.95f);
         // Two steps round the edge: with smooth normals a third only added triangles the eye does not pick out.
         const int Steps = 2;
