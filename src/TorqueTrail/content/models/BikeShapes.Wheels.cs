@@ -121,7 +121,7 @@ internal static partial class BikeShapes
                 {
                     // Each knob stands on the carcass: its face against the rubber is never seen.
                     var size = new Vector3(0.03f, width * 0.42f, 0.02f);
-                    if (b.Coarse)
+                    if (b.CoarseNow)
                     {
                         CoarseKnob(b, size, shoulder ? MathF.Sign(offset) : 0f);
                     }

@@ -20,7 +20,7 @@ internal sealed partial class ShapeBuilder
     /// <summary>Segments to go round with when <paramref name="segments"/> are asked for (all of them unless coarse).</summary>
     public int Around(int segments)
     {
-        if (!Coarse || _wholeAnyway || segments <= MinAround)
+        if (!CoarseNow || segments <= MinAround)
         {
             return segments;
         }
@@ -58,7 +58,7 @@ internal sealed partial class ShapeBuilder
     /// </summary>
     private (int Segments, int Rings) BlobGrid(int segments, int rings, float vertical, float around)
     {
-        if (!Coarse || _wholeAnyway)
+        if (!CoarseNow)
         {
             return (segments, rings);
         }

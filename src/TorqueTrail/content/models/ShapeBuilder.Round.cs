@@ -14,7 +14,7 @@ internal sealed partial class ShapeBuilder
     /// </summary>
     public void Lathe(ReadOnlySpan<Vector2> profile, int segments, bool smooth = true, Color[]? rowColors = null, int? coarseSegments = null)
     {
-        segments = Math.Clamp(Coarse && !_wholeAnyway && coarseSegments is { } coarse ? Math.Min(coarse, segments) : Around(segments), 3, 64);
+        segments = Math.Clamp(CoarseNow && coarseSegments is { } coarse ? Math.Min(coarse, segments) : Around(segments), 3, 64);
         var rows = profile.ToArray();
         var along = new float[rows.Length];
         for (var k = 1; k < rows.Length; k++)
