@@ -49,6 +49,19 @@ internal static class MeshSimplifierFixtures
     public static float Bumps(float x, float z) =>
         (1.5f * MathF.Sin(x * 0.11f) * MathF.Cos(z * 0.09f)) + (0.4f * MathF.Sin((x * 0.5f) + 1f) * MathF.Sin(z * 0.43f));
 
+    /// <summary>
+    /// Rocky ground: heights hashed from the position, up to <paramref name="amplitude"/> metres either way, with no
+    /// slope to follow, so a small error limit keeps most of it.
+    /// </summary>
+    public static Func<float, float, float> Rough(float amplitude) => (x, z) =>
+    {
+        var h = (uint)(((int)(x * 7.3f) * 73856093) ^ ((int)(z * 5.1f) * 19349663));
+        h ^= h >> 13;
+        h *= 0x5bd1e995;
+        h ^= h >> 15;
+        return amplitude * (((h % 2001) / 1000f) - 1f);
+    };
+
     /// <summary>A closed sphere with one vertex per point (single poles, no seam) and outward normals.</summary>
     public static Mesh ClosedSphere(float radius, int segments, int rings)
     {
