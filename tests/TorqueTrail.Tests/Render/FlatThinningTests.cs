@@ -24,8 +24,8 @@ public sealed class FlatThinningTests
 
         Assert.NotNull(copy);
         Assert.True(copy.TriangleCount < painted.TriangleCount / 2, $"{copy.TriangleCount} of {painted.TriangleCount} triangles kept");
-        Assert.InRange(FarthestDistance(painted, copy), 0f, 2f * MaxError);
-        Assert.InRange(FarthestDistance(copy, painted), 0f, 2f * MaxError);
+        Assert.InRange(FarthestDistance(painted, copy), 0f, MaxError);
+        Assert.InRange(FarthestDistance(copy, painted), 0f, MaxError);
         // Each face has corners of its own, all carrying the face's own normal, so it is lit flat as the original is.
         Assert.Equal(3 * copy.TriangleCount, copy.VertexCount);
         Assert.All(Enumerable.Range(0, copy.TriangleCount), t =>
