@@ -107,11 +107,13 @@ public sealed class FarDetail
 
     // A mesh with a vertex or more per triangle is made of faces with corners of their own (flat-shaded parts) or of
     // strips that are all border (roads): the simplifier may move none of those as they are, so the flat faces are
-    // welded first (and roads, which welding does not change, are left whole).
+    // welded first where the tier allows it (and roads, which welding does not change, are left whole).
     private static bool Thinnable(Mesh mesh) => mesh.VertexCount < mesh.TriangleCount;
 
-    private static Mesh? ThinnedCopy(Mesh nearer, float maxError, string name, MeshSimplifier.Scratch scratch) =>
-        Thinnable(nearer) ? MeshSimplifier.Thinned(nearer, maxError, name, scratch) : FlatThinning.Thinned(nearer, maxError, name, scratch);
+    private static Mesh? ThinnedCopy(Mesh nearer, FarTier tier, string name, MeshSimplifier.Scratch scratch) =>
+        Thinnable(nearer) ? MeshSimplifier.Thinned(nearer, tier.MaxError, name, scratch)
+        : tier.FlatFaces ? FlatThinning.Thinned(nearer, tier.MaxError, name, scratch)
+        : null;
 
     private static MeshLevel[][] Thin(StaticBatch.Batch[] batches, Mesh[] meshes, FarTier[] tiers)
     {
@@ -135,7 +137,7 @@ public sealed class FarDetail
                     // Parts with a coarse shape of their own are flat-sided props, which the simplifier would only copy:
                     // the merge of their coarse shapes is the copy. Everything else is thinned from what is drawn nearer.
                     var name = $"{meshes[i].Name} from {tier.From:0} m";
-                    var copy = StaticBatch.MergeCoarse(batch, after, tier.From, name) ?? ThinnedCopy(nearer, tier.MaxError, name, scratch);
+                    var copy = StaticBatch.MergeCoarse(batch, after, tier.From, name) ?? ThinnedCopy(nearer, tier, name, scratch);
                     if (copy is { TriangleCount: > 0 } && copy.TriangleCount <= nearer.TriangleCount * MostKept)
                     {
                         // Textures are gone where copies are drawn (see QualitySettings.FarCopies).

@@ -92,25 +92,6 @@ public sealed class FlatThinningTests
         return new Mesh("Strip") { Positions = [.. positions], Triangles = [.. triangles] };
     }
 
-    // Flat shading as set pieces are built: three corners per face, its normal and colour on each.
-    private static Mesh Faceted(Mesh smooth, Func<Vector3, Color> colour)
-    {
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colours = new List<Color>();
-        for (var t = 0; t < smooth.TriangleCount; t++)
-        {
-            var corners = Enumerable.Range(0, 3).Select(k => smooth.Positions[smooth.Triangles[(3 * t) + k]]).ToArray();
-            var face = colour((corners[0] + corners[1] + corners[2]) / 3f);
-            var normal = Vector3.Normalize(Face(smooth, t));
-            positions.AddRange(corners);
-            normals.AddRange([normal, normal, normal]);
-            colours.AddRange([face, face, face]);
-        }
-
-        return new Mesh("Painted") { Positions = [.. positions], Normals = [.. normals], Colors = [.. colours], Triangles = [.. Enumerable.Range(0, positions.Count)] };
-    }
-
     private static float ColourArea(Mesh mesh, Color colour) =>
         Enumerable.Range(0, mesh.TriangleCount).Where(t => mesh.Colors![mesh.Triangles[3 * t]] == colour).Sum(t => Face(mesh, t).Length() * 0.5f);
 }

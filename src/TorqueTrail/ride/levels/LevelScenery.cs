@@ -26,7 +26,8 @@ internal sealed class LevelScenery : Component
     /// (about a pixel and a half there, less farther off), so a square's switch is not seen. From 120 m, where 0.3 m is
     /// again about a pixel and a half, a coarser copy is made only of the squares the first tier left whole (rough
     /// rocky ground keeping most of its triangles within 0.15 m): a second copy of every square pushed a large
-    /// level's memory past its budget.
+    /// level's memory past its budget. Flat-shaded squares are not thinned: far off they are merges of the props'
+    /// coarse shapes, whose every corner is a crease, and welding them let the simplifier take nothing within 0.3 m.
     /// </summary>
     public static readonly FarTier[] FarTiers = [new(LevelDressing.CoarseFrom, 0.15f), new(2f * LevelDressing.CoarseFrom, 0.3f, OnlyWhereNoneNearer: true)];
 
