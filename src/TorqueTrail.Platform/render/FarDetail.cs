@@ -106,8 +106,14 @@ public sealed class FarDetail
     }
 
     // A mesh with a vertex or more per triangle is made of faces with corners of their own (flat-shaded parts) or of
-    // strips that are all border (roads): the simplifier may move none of those, so it is not worth its working memory.
+    // strips that are all border (roads): the simplifier may move none of those as they are, so the flat faces are
+    // welded first where the tier allows it (and roads, which welding does not change, are left whole).
     private static bool Thinnable(Mesh mesh) => mesh.VertexCount < mesh.TriangleCount;
+
+    private static Mesh? ThinnedCopy(Mesh nearer, FarTier tier, string name, MeshSimplifier.Scratch scratch) =>
+        Thinnable(nearer) ? MeshSimplifier.Thinned(nearer, tier.MaxError, name, scratch)
+        : tier.FlatFaces ? FlatThinning.Thinned(nearer, tier.MaxError, name, scratch)
+        : null;
 
     private static MeshLevel[][] Thin(StaticBatch.Batch[] batches, Mesh[] meshes, FarTier[] tiers)
     {
@@ -123,10 +129,15 @@ public sealed class FarDetail
             {
                 foreach (var tier in tiers)
                 {
+                    if (tier.OnlyWhereNoneNearer && levels.Count > 0)
+                    {
+                        continue;
+                    }
+
                     // Parts with a coarse shape of their own are flat-sided props, which the simplifier would only copy:
                     // the merge of their coarse shapes is the copy. Everything else is thinned from what is drawn nearer.
                     var name = $"{meshes[i].Name} from {tier.From:0} m";
-                    var copy = StaticBatch.MergeCoarse(batch, after, tier.From, name) ?? (Thinnable(nearer) ? MeshSimplifier.Thinned(nearer, tier.MaxError, name, scratch) : null);
+                    var copy = StaticBatch.MergeCoarse(batch, after, tier.From, name) ?? ThinnedCopy(nearer, tier, name, scratch);
                     if (copy is { TriangleCount: > 0 } && copy.TriangleCount <= nearer.TriangleCount * MostKept)
                     {
                         // Textures are gone where copies are drawn (see QualitySettings.FarCopies).

@@ -31,6 +31,40 @@ public sealed class FarDetailTests : IDisposable
         Assert.Equal([(60f, batch.Mesh.TriangleCount, level.Mesh.TriangleCount)], far.Triangles);
     }
 
+    [Theory]
+    [InlineData(0.2f, true, new[] { 120f })]
+    [InlineData(0.08f, true, new[] { 60f })]
+    [InlineData(0.08f, false, new[] { 60f, 120f })]
+    public void A_tier_for_squares_left_whole_copies_only_those_the_nearer_tier_could_not(float roughness, bool onlyWhereNoneNearer, float[] froms)
+    {
+        // Rocks 0.2 m high keep most of their triangles within 0.15 m, so only the coarser tier thins them; gentler
+        // ones get the nearer copy, and the coarser tier would copy that too were it not kept for what is left whole.
+        FarTier[] tiers = [new(60f, 0.15f), new(120f, 0.6f, onlyWhereNoneNearer)];
+        var far = Combine(root => Part(root, "Rocks", MeshSimplifierFixtures.Grid(24, 2f, MeshSimplifierFixtures.Rough(roughness)), Vector3.Zero), tiers);
+
+        far.WaitAndApply();
+
+        var batch = Assert.Single(far.Renderers);
+        Assert.Equal(froms, batch.FarLevels.Select(static l => l.From));
+    }
+
+    [Theory]
+    [InlineData(true, new[] { 120f })]
+    [InlineData(false, new float[0])]
+    public void Flat_shaded_ground_is_thinned_only_by_a_tier_that_takes_flat_faces(bool flatFaces, float[] froms)
+    {
+        FarTier[] tiers = [new(60f, 0.15f), new(120f, 0.3f, FlatFaces: flatFaces)];
+        var painted = MeshSimplifierFixtures.Faceted(MeshSimplifierFixtures.Grid(24, 2f, MeshSimplifierFixtures.Bumps), static _ => new Color(0.5f, 0.4f, 0.3f));
+        var far = Combine(root => Part(root, "Painted", painted, Vector3.Zero), tiers);
+
+        far.WaitAndApply();
+
+        var batch = Assert.Single(far.Renderers);
+        Assert.Equal(froms, batch.FarLevels.Select(static l => l.From));
+        // The copy is flat-shaded as the whole mesh is: a corner of its own for every face.
+        Assert.All(batch.FarLevels, static l => Assert.Equal(3 * l.Mesh.TriangleCount, l.Mesh.VertexCount));
+    }
+
     [Fact]
     public void Nothing_to_thin_and_a_batch_given_another_mesh_meanwhile_stay_whole()
     {
@@ -75,14 +109,14 @@ public sealed class FarDetailTests : IDisposable
         Assert.Equal(batch.Mesh.Bounds.Center.X, farthest.Mesh.Bounds.Center.X, 2);
     }
 
-    private FarDetail Combine(Action<SceneObject> build)
+    private FarDetail Combine(Action<SceneObject> build, FarTier[]? tiers = null)
     {
         FarDetail far = null!;
         _world.Load($"Far{Guid.NewGuid():N}", () =>
         {
             var root = new SceneObject("Scenery");
             build(root);
-            far = StaticBatch.Combine(root, 128f, cutLarge: true, _tiers);
+            far = StaticBatch.Combine(root, 128f, cutLarge: true, tiers ?? _tiers);
         });
         return far;
     }

@@ -49,6 +49,38 @@ internal static class MeshSimplifierFixtures
     public static float Bumps(float x, float z) =>
         (1.5f * MathF.Sin(x * 0.11f) * MathF.Cos(z * 0.09f)) + (0.4f * MathF.Sin((x * 0.5f) + 1f) * MathF.Sin(z * 0.43f));
 
+    /// <summary>
+    /// Rocky ground: heights hashed from the position, up to <paramref name="amplitude"/> metres either way, with no
+    /// slope to follow, so a small error limit keeps most of it.
+    /// </summary>
+    public static Func<float, float, float> Rough(float amplitude) => (x, z) =>
+    {
+        var h = (uint)(((int)(x * 7.3f) * 73856093) ^ ((int)(z * 5.1f) * 19349663));
+        h ^= h >> 13;
+        h *= 0x5bd1e995;
+        h ^= h >> 15;
+        return amplitude * (((h % 2001) / 1000f) - 1f);
+    };
+
+    /// <summary>Flat shading as set pieces are built: three corners per face, its normal and colour on each.</summary>
+    public static Mesh Faceted(Mesh smooth, Func<Vector3, Color> colour)
+    {
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colours = new List<Color>();
+        for (var t = 0; t < smooth.TriangleCount; t++)
+        {
+            var corners = Enumerable.Range(0, 3).Select(k => smooth.Positions[smooth.Triangles[(3 * t) + k]]).ToArray();
+            var face = colour((corners[0] + corners[1] + corners[2]) / 3f);
+            var normal = Vector3.Normalize(Face(smooth, t));
+            positions.AddRange(corners);
+            normals.AddRange([normal, normal, normal]);
+            colours.AddRange([face, face, face]);
+        }
+
+        return new Mesh("Painted") { Positions = [.. positions], Normals = [.. normals], Colors = [.. colours], Triangles = [.. Enumerable.Range(0, positions.Count)] };
+    }
+
     /// <summary>A closed sphere with one vertex per point (single poles, no seam) and outward normals.</summary>
     public static Mesh ClosedSphere(float radius, int segments, int rings)
     {

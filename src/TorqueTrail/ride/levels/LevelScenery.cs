@@ -23,10 +23,13 @@ internal sealed class LevelScenery : Component
     /// <summary>
     /// How far squares of scenery are thinned: from <see cref="LevelDressing.CoarseFrom"/> (60 m), where a triangle of
     /// the ground is a few pixels at 1280x720, the props take their coarse shapes and the ground stays within 0.15 m
-    /// (about a pixel and a half there, less farther off), so a square's switch is not seen. A second, coarser tier
-    /// from 120 m paid a little more speed but pushed a large level's memory past its budget.
+    /// (about a pixel and a half there, less farther off), so a square's switch is not seen. From 120 m, where 0.3 m is
+    /// again about a pixel and a half, a coarser copy is made only of the squares the first tier left whole (rough
+    /// rocky ground keeping most of its triangles within 0.15 m): a second copy of every square pushed a large
+    /// level's memory past its budget. Flat-shaded squares are not thinned: far off they are merges of the props'
+    /// coarse shapes, whose every corner is a crease, and welding them let the simplifier take nothing within 0.3 m.
     /// </summary>
-    public static readonly FarTier[] FarTiers = [new(LevelDressing.CoarseFrom, 0.15f)];
+    public static readonly FarTier[] FarTiers = [new(LevelDressing.CoarseFrom, 0.15f), new(2f * LevelDressing.CoarseFrom, 0.3f, OnlyWhereNoneNearer: true)];
 
     /// <summary>The level's layout; set by the builder.</summary>
     public LevelPlan Plan { get; set; } = null!;
