@@ -11,6 +11,8 @@ internal static class VertexLitSources
     /// <summary>The line that, put right after the version line, compiles the texture lookup in.</summary>
     public const string TexturedDefine = "#define TEXTURED\n";
 
+    // The untextured build finishes its colour here, fog and alpha included, so its pixels only take the blend of
+    // one colour across the triangle: a varying fewer to set up per triangle and nothing to work out per pixel.
     public const string Vertex = $$"""
         #version 330
         in vec3 vertexPosition;
@@ -30,12 +32,15 @@ internal static class VertexLitSources
         uniform float fogScale;
         uniform vec4 texMean;
         out vec4 fragColor;
-        out float fragFog;
         #ifdef TEXTURED
         uniform vec2 texTiling;
         uniform vec2 texFade;
+        out float fragFog;
         out vec2 fragTexCoord;
         out float fragFade;
+        #else
+        uniform vec3 fogColor;
+        uniform float opaque;
         #endif
         {{ShaderSources.FogFunction}}
 
@@ -54,12 +59,15 @@ internal static class VertexLitSources
                 light = ambient * (0.8 + 0.2 * n.y) + lightColor * ndl;
             }
 
-            fragColor = vec4(base.rgb * light, base.a);
             float distance = length(viewPos - world.xyz);
-            fragFog = fogVisible(distance * fogScale);
+            float fog = fogVisible(distance * fogScale);
             #ifdef TEXTURED
+            fragColor = vec4(base.rgb * light, base.a);
+            fragFog = fog;
             fragTexCoord = vec2(vertexTexCoord.x, 1.0 - vertexTexCoord.y) * texTiling;
             fragFade = clamp((texFade.y - distance) / max(texFade.y - texFade.x, 0.001), 0.0, 1.0);
+            #else
+            fragColor = vec4(mix(fogColor, base.rgb * light, fog), opaque > 0.5 ? 1.0 : base.a);
             #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -68,13 +76,13 @@ internal static class VertexLitSources
     public const string Fragment = """
         #version 330
         in vec4 fragColor;
-        in float fragFog;
-        uniform vec3 fogColor;
-        uniform float opaque;
         out vec4 finalColor;
         #ifdef TEXTURED
+        in float fragFog;
         in vec2 fragTexCoord;
         in float fragFade;
+        uniform vec3 fogColor;
+        uniform float opaque;
         uniform sampler2D texture0;
         uniform vec4 texMean;
         #endif
@@ -82,10 +90,10 @@ internal static class VertexLitSources
         {
             #ifdef TEXTURED
             vec4 base = mix(texMean, texture(texture0, fragTexCoord), fragFade) * fragColor;
-            #else
-            vec4 base = fragColor;
-            #endif
             finalColor = vec4(mix(fogColor, base.rgb, fragFog), opaque > 0.5 ? 1.0 : base.a);
+            #else
+            finalColor = fragColor;
+            #endif
         }
         """;
 
