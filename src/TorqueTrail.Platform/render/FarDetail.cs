@@ -106,14 +106,13 @@ public sealed class FarDetail
     }
 
     // A mesh with a vertex or more per triangle is made of faces with corners of their own (flat-shaded parts) or of
-    // strips that are all border (roads): the simplifier may move none of those as they are, so the flat faces are
-    // welded first where the tier allows it (and roads, which welding does not change, are left whole).
+    // strips that are all border (roads): the simplifier may move none of those, so it is not worth its working memory.
+    // The levels' flat-shaded squares are merges of props' coarse shapes, every corner a crease: welding them first
+    // would find almost nothing to thin either.
     private static bool Thinnable(Mesh mesh) => mesh.VertexCount < mesh.TriangleCount;
 
     private static Mesh? ThinnedCopy(Mesh nearer, FarTier tier, string name, MeshSimplifier.Scratch scratch) =>
-        Thinnable(nearer) ? MeshSimplifier.Thinned(nearer, tier.MaxError, name, scratch)
-        : tier.FlatFaces ? FlatThinning.Thinned(nearer, tier.MaxError, name, scratch)
-        : null;
+        Thinnable(nearer) ? MeshSimplifier.Thinned(nearer, tier.MaxError, name, scratch) : null;
 
     private static MeshLevel[][] Thin(StaticBatch.Batch[] batches, Mesh[] meshes, FarTier[] tiers)
     {

@@ -48,23 +48,6 @@ public sealed class FarDetailTests : IDisposable
         Assert.Equal(froms, batch.FarLevels.Select(static l => l.From));
     }
 
-    [Theory]
-    [InlineData(true, new[] { 120f })]
-    [InlineData(false, new float[0])]
-    public void Flat_shaded_ground_is_thinned_only_by_a_tier_that_takes_flat_faces(bool flatFaces, float[] froms)
-    {
-        FarTier[] tiers = [new(60f, 0.15f), new(120f, 0.3f, FlatFaces: flatFaces)];
-        var painted = MeshSimplifierFixtures.Faceted(MeshSimplifierFixtures.Grid(24, 2f, MeshSimplifierFixtures.Bumps), static _ => new Color(0.5f, 0.4f, 0.3f));
-        var far = Combine(root => Part(root, "Painted", painted, Vector3.Zero), tiers);
-
-        far.WaitAndApply();
-
-        var batch = Assert.Single(far.Renderers);
-        Assert.Equal(froms, batch.FarLevels.Select(static l => l.From));
-        // The copy is flat-shaded as the whole mesh is: a corner of its own for every face.
-        Assert.All(batch.FarLevels, static l => Assert.Equal(3 * l.Mesh.TriangleCount, l.Mesh.VertexCount));
-    }
-
     [Fact]
     public void Nothing_to_thin_and_a_batch_given_another_mesh_meanwhile_stay_whole()
     {

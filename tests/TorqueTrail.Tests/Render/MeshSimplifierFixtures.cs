@@ -62,25 +62,6 @@ internal static class MeshSimplifierFixtures
         return amplitude * (((h % 2001) / 1000f) - 1f);
     };
 
-    /// <summary>Flat shading as set pieces are built: three corners per face, its normal and colour on each.</summary>
-    public static Mesh Faceted(Mesh smooth, Func<Vector3, Color> colour)
-    {
-        var positions = new List<Vector3>();
-        var normals = new List<Vector3>();
-        var colours = new List<Color>();
-        for (var t = 0; t < smooth.TriangleCount; t++)
-        {
-            var corners = Enumerable.Range(0, 3).Select(k => smooth.Positions[smooth.Triangles[(3 * t) + k]]).ToArray();
-            var face = colour((corners[0] + corners[1] + corners[2]) / 3f);
-            var normal = Vector3.Normalize(Face(smooth, t));
-            positions.AddRange(corners);
-            normals.AddRange([normal, normal, normal]);
-            colours.AddRange([face, face, face]);
-        }
-
-        return new Mesh("Painted") { Positions = [.. positions], Normals = [.. normals], Colors = [.. colours], Triangles = [.. Enumerable.Range(0, positions.Count)] };
-    }
-
     /// <summary>A closed sphere with one vertex per point (single poles, no seam) and outward normals.</summary>
     public static Mesh ClosedSphere(float radius, int segments, int rings)
     {
