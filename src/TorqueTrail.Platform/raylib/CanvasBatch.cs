@@ -12,15 +12,18 @@ internal readonly record struct PixelBounds(int X0, int Y0, int X1, int Y1)
     public bool IsEmpty => X1 <= X0 || Y1 <= Y0;
 
     /// <summary>Every pixel whose centre <paramref name="rect"/> (window pixels) could cover, and a pixel more each side.</summary>
-    public static PixelBounds Around(Rectangle rect, float spread = 0f)
+    public static PixelBounds Around(Rectangle rect, float spread = 0f) => Around(rect.X, rect.Y, rect.Width, rect.Height, spread);
+
+    /// <summary>Every pixel whose centre the rectangle could cover when widened by <paramref name="spread"/> pixels each side, and a pixel more.</summary>
+    public static PixelBounds Around(float x, float y, float width, float height, float spread)
     {
         // The extra pixel keeps a float rounded the other way by the rasterizer inside.
         var margin = MathF.Max(0f, spread) + 1f;
         return new PixelBounds(
-            (int)MathF.Floor(rect.X - margin),
-            (int)MathF.Floor(rect.Y - margin),
-            (int)MathF.Ceiling(rect.X + rect.Width + margin),
-            (int)MathF.Ceiling(rect.Y + rect.Height + margin));
+            (int)MathF.Floor(x - margin),
+            (int)MathF.Floor(y - margin),
+            (int)MathF.Ceiling(x + width + margin),
+            (int)MathF.Ceiling(y + height + margin));
     }
 
     /// <summary>Whether the two share a pixel.</summary>
