@@ -79,6 +79,13 @@ public sealed class CanvasBatchWindowTests
             outlined.OutlineColor = UiKit.Secondary;
         }
 
+        // A chip that only the soft edge of a later shadow reaches, a few pixels from the panel: that edge must still
+        // come after it.
+        UiKit.Label(canvas, "Caption", "Caption", Place.Center(240f, 70f, -250f, 420f), 48f, TextAlign.MiddleRight, bold: true);
+        UiKit.Box(canvas, "Chip", Place.Center(120f, 90f, -60f, 420f), UiKit.Secondary);
+        var tag = UiKit.Panel(canvas, "Tag", Place.Center(200f, 90f, 112f, 420f));
+        tag.Shadow = dark;
+
         var picture = UiKit.Box(canvas, "Picture", Place.Center(200f, 200f, 520f, -120f), Color.White, 20f);
         picture.Shadow = dark;
         var pixels = new Texture(4, 4, "checks") { Mipmaps = false };
