@@ -6,6 +6,14 @@ namespace TorqueTrail.Platform;
 /// <summary>Draws a <see cref="UiArc"/>: a ring sector fitted into its rectangle, with round ends when asked.</summary>
 internal static class CanvasArcs
 {
+    /// <summary>The window pixels <paramref name="arc"/> may touch (its ring and caps stay in its square), or false when it draws nothing.</summary>
+    public static bool Bounds(in CanvasView view, UiArc arc, Rect rect, Color multiplier, out PixelBounds bounds)
+    {
+        var (start, end) = arc.ShownAngles();
+        bounds = PixelBounds.Around(view.Rect(Icon.SquareIn(rect)));
+        return (arc.DrawColor * multiplier).A > 0.002f && start - end > 0.01f;
+    }
+
     public static void Draw(in CanvasView view, UiArc arc, Rect rect, Color multiplier)
     {
         var color = arc.DrawColor * multiplier;

@@ -6,6 +6,44 @@ namespace TorqueTrail.Platform;
 /// <summary>Draws an <see cref="Icon"/> from its shapes, fitted as a square into its rectangle.</summary>
 internal static class CanvasIcons
 {
+    /// <summary>The window pixels <paramref name="icon"/>'s shapes may touch, or false when it draws nothing.</summary>
+    public static bool Bounds(in CanvasView view, Icon icon, Rect rect, Color multiplier, out PixelBounds bounds)
+    {
+        bounds = default;
+        var shapes = IconShapes.Of(icon.Kind);
+        if (shapes.IsEmpty || (icon.DrawColor * multiplier).A <= 0.002f)
+        {
+            return false;
+        }
+
+        var square = view.Rect(Icon.SquareIn(rect));
+        var side = square.Width;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var shape in shapes)
+        {
+            // Each shape as points and how far its paint reaches round them.
+            var (p, q, r, reach) = shape.Part switch
+            {
+                IconPart.Circle => (shape.A, shape.A, shape.A, shape.Size * side),
+                IconPart.Ring => (shape.A, shape.A, shape.A, MathF.Max(shape.B.X, shape.B.Y) * side),
+                IconPart.Line => (shape.A, shape.B, shape.B, shape.Size * side / 2f),
+                IconPart.Triangle => (shape.A, shape.B, shape.C, 0f),
+                _ => (shape.A, shape.B, shape.B, 0f),
+            };
+            foreach (var unit in (ReadOnlySpan<Vector2>)[p, q, r])
+            {
+                var at = At(square, unit);
+                x0 = MathF.Min(x0, at.X - reach);
+                y0 = MathF.Min(y0, at.Y - reach);
+                x1 = MathF.Max(x1, at.X + reach);
+                y1 = MathF.Max(y1, at.Y + reach);
+            }
+        }
+
+        bounds = PixelBounds.Around(new Rectangle(x0, y0, x1 - x0, y1 - y0));
+        return true;
+    }
+
     public static void Draw(in CanvasView view, Icon icon, Rect rect, Color multiplier)
     {
         var shapes = IconShapes.Of(icon.Kind);

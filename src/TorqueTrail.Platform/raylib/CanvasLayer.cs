@@ -6,9 +6,11 @@ namespace TorqueTrail.Platform;
 /// Draws every live canvas over the 3D view with raylib, bottom canvas first and each tree in hierarchy order
 /// (children over their parent, later siblings over earlier ones): images, texts, icons, arcs and the text caret. Scroll
 /// views and text fields clip their children; a held button's content sits lower; a disabled widget's subtree is
-/// dimmed. Reads the laid-out tree and allocates nothing per frame.
+/// dimmed. The walk records what it would draw and replays it grouped by program, texture and clip wherever no overlap
+/// forbids, so the picture is the one hierarchy order gives in far fewer draws. Reads the laid-out tree and allocates
+/// nothing per frame.
 /// </summary>
-public sealed class RaylibCanvas : IScreenLayer, IDisposable
+public sealed partial class RaylibCanvas : IScreenLayer, IDisposable
 {
     private readonly Engine _engine;
     private readonly FontLibrary _fonts;
@@ -62,16 +64,19 @@ public sealed class RaylibCanvas : IScreenLayer, IDisposable
         try
         {
             _clip.Begin(view);
+            BeginRecording();
             var canvases = ui.Canvases;
             for (var i = 0; i < canvases.Count; i++)
             {
                 DrawTree(view, canvases[i].Transform, Vector2.Zero, Vector2.Zero, Color.White);
             }
 
+            Replay(view);
             _clip.End();
         }
         finally
         {
+            EndRecording();
             // Whatever else draws gets raylib's own program and shapes texture back, never one that is unloaded later.
             _programs.Textured();
             _shadows.EndShapes();
@@ -133,10 +138,9 @@ public sealed class RaylibCanvas : IScreenLayer, IDisposable
             {
                 _clip.Push(rect);
                 DrawChildren(view, transform, offset, multiplier);
-                if (obj.GetComponent<InputField>() is { } field)
+                if (obj.GetComponent<InputField>() is { } field && CanvasText.Caret(view, _fonts, field, offset, out var caret))
                 {
-                    _programs.Flat();
-                    CanvasText.DrawCaret(view, _fonts, field, offset, multiplier);
+                    Record(new CanvasItem { Kind = CanvasItemKind.Caret, Pixels = caret, Multiplier = multiplier, Flat = true }, PixelBounds.Around(caret));
                 }
 
                 _clip.Pop();
@@ -159,27 +163,45 @@ public sealed class RaylibCanvas : IScreenLayer, IDisposable
 
     private void DrawGraphics(in CanvasView view, SceneObject obj, Rect rect, Vector2 pressShift, Color multiplier)
     {
+        var item = new CanvasItem { Rect = rect, PressShift = pressShift, Multiplier = multiplier };
         var components = obj.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            item.Widget = components[i];
             switch (components[i])
             {
                 case UiImage { Enabled: true } image:
-                    CanvasImages.Draw(view, image, rect, multiplier, pressShift, _clip, _shadows, _programs, _frame);
+                    RecordImage(view, image, item);
                     break;
-                case Text { Enabled: true } text:
-                    _programs.Textured();
-                    CanvasText.Draw(view, _fonts, text, rect, multiplier);
+                case Text { Enabled: true } text when CanvasText.Plan(view, _fonts, text, rect, multiplier, out var atlas, out var letters):
+                    Record(item with { Kind = CanvasItemKind.Text }, letters, atlas);
                     break;
-                case Icon { Enabled: true } icon:
-                    _programs.Flat();
-                    CanvasIcons.Draw(view, icon, rect, multiplier);
+                case Icon { Enabled: true } icon when CanvasIcons.Bounds(view, icon, rect, multiplier, out var shapes):
+                    Record(item with { Kind = CanvasItemKind.Icon, Flat = true }, shapes);
                     break;
-                case UiArc { Enabled: true } arc:
-                    _programs.Flat();
-                    CanvasArcs.Draw(view, arc, rect, multiplier);
+                case UiArc { Enabled: true } arc when CanvasArcs.Bounds(view, arc, rect, multiplier, out var ring):
+                    Record(item with { Kind = CanvasItemKind.Arc, Flat = true }, ring);
                     break;
             }
+        }
+    }
+
+    private void RecordImage(in CanvasView view, UiImage image, CanvasItem item)
+    {
+        if (CanvasImages.ShadowBounds(view, image, item.Rect, item.Multiplier, item.PressShift, out var shadow))
+        {
+            Record(item with { Kind = CanvasItemKind.Shadow }, shadow, _shadows.TextureId);
+        }
+
+        if (CanvasImages.BodyPlan(view, image, item.Rect, item.Multiplier, _frame, out var texture, out var body, out var cut))
+        {
+            var clip = cut is { } part ? _clip.Within(part) : _clip.CurrentId;
+            Record(item with { Kind = CanvasItemKind.Body, Flat = texture is null, Texture = texture }, body, texture?.Id ?? 0u, clip);
+        }
+
+        if (CanvasImages.OutlineBounds(view, image, item.Rect, item.Multiplier, out var outline))
+        {
+            Record(item with { Kind = CanvasItemKind.Outline, Flat = true }, outline);
         }
     }
 }

@@ -42,6 +42,9 @@ internal sealed unsafe class CanvasShadows : IDisposable
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
     }
 
+    /// <summary>The shadow picture's texture, which shapes are filled from while the canvas draws.</summary>
+    public uint TextureId => _texture.Id;
+
     /// <summary>
     /// Makes raylib fill shapes from this texture's white strip until <see cref="EndShapes"/>, so shapes and shadows
     /// share one texture and raylib's batch goes on without a break between them: each break is a draw of its own, and
