@@ -146,6 +146,13 @@ internal static partial class BikeShapes
         {
             using (b.With(Color.FromHex("#7D8288")))
             {
+                if (b.CoarseNow)
+                {
+                    // Ridges two centimetres apart under the boot run together from metres off: one grey strip.
+                    b.Box(new Vector3(0f, 0.0135f, 0f), new Vector3(0.086f, 0.009f, 0.05f));
+                    return;
+                }
+
                 for (var i = -2; i <= 2; i++)
                 {
                     b.Box(new Vector3(i * 0.02f, 0.014f, 0f), new Vector3(0.006f, 0.008f, 0.05f));

@@ -188,7 +188,7 @@ internal static partial class BikeShapes
                 var rotation = MathX.LookRotation(Vector3.UnitX, along / length);
                 using (b.Place((inner + outer) * 0.5f, rotation))
                 {
-                    b.Box(Vector3.Zero, new Vector3(split ? 0.018f : 0.03f, length, 0.028f));
+                    b.Strut(Vector3.Zero, new Vector3(split ? 0.018f : 0.03f, length, 0.028f));
                 }
             }
         }

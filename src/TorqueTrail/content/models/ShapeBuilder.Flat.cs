@@ -14,7 +14,13 @@ internal sealed partial class ShapeBuilder
     /// </summary>
     public void Block(Vector3 center, Vector3 size) => Box(center, size, back: false);
 
-    private void Box(Vector3 center, Vector3 size, bool back)
+    /// <summary>
+    /// A box whose ±Y ends are buried in other parts (a spoke between hub and rim): the coarse builder leaves those
+    /// ends out, since they are never seen.
+    /// </summary>
+    public void Strut(Vector3 center, Vector3 size) => Box(center, size, back: true, ends: !CoarseNow);
+
+    private void Box(Vector3 center, Vector3 size, bool back, bool ends = true)
     {
         var h = size * 0.5f;
         Face(center + new Vector3(h.X, 0, 0), new Vector3(0, 0, -h.Z), new Vector3(0, h.Y, 0));
@@ -25,8 +31,12 @@ internal sealed partial class ShapeBuilder
             Face(center - new Vector3(0, 0, h.Z), new Vector3(-h.X, 0, 0), new Vector3(0, h.Y, 0));
         }
 
-        Face(center + new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, -h.Z));
-        Face(center - new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
+        if (ends)
+        {
+            Face(center + new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, -h.Z));
+            Face(center - new Vector3(0, h.Y, 0), new Vector3(h.X, 0, 0), new Vector3(0, 0, h.Z));
+        }
+
         EndGroup(smooth: false);
     }
 
@@ -106,12 +116,13 @@ internal sealed partial class ShapeBuilder
     {
         var ring = Outline(Polygon.Smooth(Polygon.CounterClockwise(outline), smoothing));
         round = MathF.Min(round, halfWidth * 0.95f);
-        // Two steps round the edge: with smooth normals a third only added triangles the eye does not pick out.
-        const int Steps = 2;
+        // Two steps round the edge: with smooth normals a third only added triangles the eye does not pick out. Coarse,
+        // an edge rounded so tightly that one step cuts its corner by under a pixel at riding distance takes one.
+        var steps = CoarseNow && round * (1f - MathF.Cos(MathF.PI * 0.25f)) <= OneStepCut ? 1 : 2;
         var rings = new List<(Vector2[] Shape, float X)> { (ring, -halfWidth + round), (ring, halfWidth - round) };
-        for (var s = 1; s <= Steps; s++)
+        for (var s = 1; s <= steps; s++)
         {
-            var angle = MathF.PI * 0.5f * s / Steps;
+            var angle = MathF.PI * 0.5f * s / steps;
             var shape = Polygon.Inset(ring, round * (1f - MathF.Cos(angle)));
             var x = halfWidth - round + (round * MathF.Sin(angle));
             rings.Insert(0, (shape, -x));
@@ -130,6 +141,9 @@ internal sealed partial class ShapeBuilder
         SideCaps(rings[^1].Shape, rings[0].Shape, rings[^1].X, rings[0].X);
         EndGroup(smooth: true);
     }
+
+    // How far, in metres, a one-step edge may cut inside its rounding: about a pixel from the coarse distance.
+    private const float OneStepCut = 0.0065f;
 
     private static Vector3 Side(Vector2 zy, float x) => new(x, zy.Y, zy.X);
 
