@@ -6,7 +6,8 @@ namespace TorqueTrail.Platform;
 /// Hands the triangles queued so far to the rasterizer before the frame is complete. A software OpenGL (Mesa's
 /// llvmpipe) sorts triangles into screen tiles on the calling thread and fills the tiles on its worker threads only
 /// when the frame is flushed, so by default the two run one after the other. Flushing once, after the nearest
-/// geometry (which covers the most pixels), lets the workers fill those tiles while the calling thread sorts the rest.
+/// geometry (which covers the most pixels) and the sky, lets the workers fill those tiles while the calling thread
+/// sorts the rest.
 /// Each flush has a cost of its own (the workers wake, every tile is written out and read back), so one is the most
 /// that pays; on a graphics card a flush is only an early submit.
 /// </summary>

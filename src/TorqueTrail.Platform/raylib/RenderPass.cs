@@ -203,25 +203,34 @@ internal sealed unsafe class RenderPass : IDisposable
         SetOpaque(true);
         var opaque = _queue.Opaque;
         var kickAfter = RasterKick.After(opaque.Count);
+        var sky = camera.ClearMode == CameraClear.Skybox ? environment.Skybox : null;
         for (var i = 0; i < opaque.Count; i++)
         {
             Submit(opaque[i]);
             if (i + 1 == kickAfter)
             {
                 _drawer.End();
+                if (sky is not null)
+                {
+                    // With the nearest geometry, ahead of the early flush: the ground in front hides most of the
+                    // window from it, and the raster threads fill the sky while this thread sends the rest of the
+                    // scene, instead of leaving it to the frame's last stretch. Farther scenery paints over the few
+                    // sky pixels it covers.
+                    DrawSky(sky, light, camera, view, width, height);
+                    sky = null;
+                }
+
                 RasterKick.Now();
             }
         }
 
         _drawer.End();
         Rlgl.EnableColorBlend();
-        if (camera.ClearMode == CameraClear.Skybox && environment.Skybox is { } skybox)
+        if (sky is not null)
         {
-            // After the opaque pass, so the sky shades only what nothing hides; before the transparent one, which
-            // blends over it.
-            Raylib.EndMode3D();
-            RenderSky.Draw(_shaders, skybox, light, camera, width, height);
-            Raylib.BeginMode3D(view);
+            // Too few draws for an early flush: after the opaque pass, so the sky shades only what nothing hides;
+            // before the transparent one, which blends over it.
+            DrawSky(sky, light, camera, view, width, height);
         }
 
         if (_queue.Transparent.Count > 0)
@@ -247,6 +256,14 @@ internal sealed unsafe class RenderPass : IDisposable
         }
 
         return shadowed;
+    }
+
+    // The sky on the far plane, between two runs of the 3D pass; raylib's 3D mode is left and taken up again.
+    private void DrawSky(Material skybox, Light? light, Camera camera, in Camera3D view, int width, int height)
+    {
+        Raylib.EndMode3D();
+        RenderSky.Draw(_shaders, skybox, light, camera, width, height);
+        Raylib.BeginMode3D(view);
     }
 
     // An inset camera renders at low resolution into its own texture, which is then laid over its rectangle.

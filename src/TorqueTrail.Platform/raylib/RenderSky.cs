@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace TorqueTrail.Platform;
 
 /// <summary>
-/// Paints the sky behind the scene: one window-sized rectangle on the far plane, drawn after the opaque pass with the
-/// depth test on, so only the pixels nothing covers look up their view ray. The rectangle carries the baked cloud
-/// noise as its texture, so the shader reads it without a sampler of its own.
+/// Paints the sky behind the scene: one window-sized rectangle on the far plane, drawn with the depth test on once the
+/// nearest opaque geometry is in, so only the pixels nothing covers yet look up their view ray; anything opaque drawn
+/// later lies nearer than the far plane and paints over it. The rectangle carries the baked cloud noise as its
+/// texture, so the shader reads it without a sampler of its own.
 /// </summary>
 internal static class RenderSky
 {
