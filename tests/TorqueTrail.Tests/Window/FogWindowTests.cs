@@ -33,8 +33,8 @@ public sealed class FogWindowTests : IDisposable
         WindowScene.Keep(shot);
         var image = WindowScreenshots.Read(shot)!;
         var camera = Camera.Main!;
-        var near = Pixel(image, camera, _near);
-        var far = Pixel(image, camera, _far);
+        var near = WindowScene.PixelAt(image, camera, _near);
+        var far = WindowScene.PixelAt(image, camera, _far);
         Assert.True(near.G > 0.9f && near.B > 0.9f, $"q{quality}: the near white box should stay white, not {near}");
         Assert.True(MathF.Abs(far.R - _fog.R) < 0.05f && far.G < 0.2f && far.B < 0.2f, $"q{quality}: the far box should be fog red, not {far}");
     }
@@ -65,11 +65,5 @@ public sealed class FogWindowTests : IDisposable
         var renderer = box.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshFactory.Box(size);
         renderer.Material = new Material(name) { Color = Color.White, Unlit = true };
-    }
-
-    private static Color Pixel(Texture image, Camera camera, Vector3 world)
-    {
-        var p = camera.WorldToScreenPoint(world);
-        return image.GetPixel((int)p.X, (int)p.Y);
     }
 }

@@ -41,11 +41,11 @@ public sealed class SkyOrderWindowTests : IDisposable
         var image = WindowScreenshots.Read(shot)!;
         var camera = Camera.Main!;
         // In front of the far box's left side: the near box, drawn before the sky, with the far box drawn after it.
-        AssertNear(Pixel(image, camera, _nearAt + new Vector3(0f, 0f, 1f)), _near, $"q{quality}: the near box");
+        AssertNear(WindowScene.PixelAt(image, camera, _nearAt + new Vector3(0f, 0f, 1f)), _near, $"q{quality}: the near box");
         // The far box's face beside the near one, drawn after the sky over it.
-        AssertNear(Pixel(image, camera, _farAt + new Vector3(8f, 8f, 15f)), _far, $"q{quality}: the far box over the sky");
+        AssertNear(WindowScene.PixelAt(image, camera, _farAt + new Vector3(8f, 8f, 15f)), _far, $"q{quality}: the far box over the sky");
         // High above both: nothing but sky, not the clear colour.
-        AssertNear(Pixel(image, camera, _eye + new Vector3(0f, 25f, -60f)), _sky, $"q{quality}: open sky");
+        AssertNear(WindowScene.PixelAt(image, camera, _eye + new Vector3(0f, 25f, -60f)), _sky, $"q{quality}: open sky");
     }
 
     // A level camera, a near red box in front of a big far green one, grey boxes down the left side so that the scene
@@ -76,12 +76,6 @@ public sealed class SkyOrderWindowTests : IDisposable
         var renderer = box.AddComponent<MeshRenderer>();
         renderer.Mesh = MeshFactory.Box(size);
         renderer.Material = new Material(name) { Color = color, Unlit = true };
-    }
-
-    private static Color Pixel(Texture image, Camera camera, Vector3 world)
-    {
-        var p = camera.WorldToScreenPoint(world);
-        return image.GetPixel((int)p.X, (int)p.Y);
     }
 
     private static void AssertNear(Color actual, Color expected, string what) =>

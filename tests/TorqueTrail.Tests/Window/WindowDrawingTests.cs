@@ -36,8 +36,8 @@ public sealed class WindowDrawingTests(ITestOutputHelper output) : IDisposable
         Assert.True(top.B > top.R + 0.2f, $"the top of the frame should be blue sky, not {top}");
         // The box's sides face the sun differently, so they are shaded differently.
         var camera = Camera.Main!;
-        var left = Pixel(image, camera, WindowScene.BoxPosition + new Vector3(-0.6f, 0f, 0.9f));
-        var right = Pixel(image, camera, WindowScene.BoxPosition + new Vector3(0.9f, 0f, 0.6f));
+        var left = WindowScene.PixelAt(image, camera, WindowScene.BoxPosition + new Vector3(-0.6f, 0f, 0.9f));
+        var right = WindowScene.PixelAt(image, camera, WindowScene.BoxPosition + new Vector3(0.9f, 0f, 0.6f));
         Assert.True(MathF.Abs(Luma(left) - Luma(right)) > 0.04f, $"box sides {left} and {right} look the same");
     }
 
@@ -72,8 +72,8 @@ public sealed class WindowDrawingTests(ITestOutputHelper output) : IDisposable
         var bareGrass = image.GetPixel((int)glassPixel.X - 150, (int)glassPixel.Y);
         Assert.True(behindGlass.B > bareGrass.B + 0.12f && behindGlass.G > 0.25f, $"grass behind glass {behindGlass} should be paler than {bareGrass}");
         // The lamp's sunny and shaded sides look the same.
-        var sunny = Pixel(image, camera, new Vector3(-2.65f, 1.1f, 1.3f));
-        var shaded = Pixel(image, camera, new Vector3(-3.35f, 0.9f, 1.3f));
+        var sunny = WindowScene.PixelAt(image, camera, new Vector3(-2.65f, 1.1f, 1.3f));
+        var shaded = WindowScene.PixelAt(image, camera, new Vector3(-3.35f, 0.9f, 1.3f));
         Assert.True(MathF.Abs(sunny.G - glow.G) < 0.03f && MathF.Abs(shaded.G - glow.G) < 0.03f, $"unlit lamp shows {sunny} and {shaded}");
     }
 
@@ -94,7 +94,7 @@ public sealed class WindowDrawingTests(ITestOutputHelper output) : IDisposable
             WindowScene.Run(world.Engine, $"wait 0.2\nscreenshot \"{shot}\"\nquit\n");
             WindowScene.Keep(shot);
             var image = WindowScreenshots.Read(shot)!;
-            luma[level] = (Luma(Pixel(image, Camera.Main!, shadowPoint)), Luma(Pixel(image, Camera.Main!, lit)));
+            luma[level] = (Luma(WindowScene.PixelAt(image, Camera.Main!, shadowPoint)), Luma(WindowScene.PixelAt(image, Camera.Main!, lit)));
             output.WriteLine($"{Camera.Main!.WorldToScreenPoint(shadowPoint)} {Camera.Main!.WorldToScreenPoint(WindowScene.BallPosition)} {Camera.Main!.WorldToScreenPoint(WindowScene.BoxPosition)}");
         }
 
@@ -168,12 +168,6 @@ public sealed class WindowDrawingTests(ITestOutputHelper output) : IDisposable
         }
 
         return count;
-    }
-
-    private static Color Pixel(Texture image, Camera camera, Vector3 world)
-    {
-        var p = camera.WorldToScreenPoint(world);
-        return image.GetPixel((int)p.X, (int)p.Y);
     }
 
     private static float Luma(Color c) => (0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B);

@@ -107,6 +107,13 @@ internal static class WindowScene
         Assert.True(DistinctColours(image) >= 60, $"{what}: a flat frame");
     }
 
+    /// <summary>The screenshot's pixel where <paramref name="camera"/> sees the point <paramref name="world"/>.</summary>
+    public static Color PixelAt(Texture image, Camera camera, Vector3 world)
+    {
+        var p = camera.WorldToScreenPoint(world);
+        return image.GetPixel((int)p.X, (int)p.Y);
+    }
+
     /// <summary>Distinct colours in an image, with each channel rounded to 16 levels.</summary>
     public static int DistinctColours(Texture image)
     {
