@@ -108,12 +108,6 @@ internal sealed class CanvasBatch
         return _order.AsSpan(0, count);
     }
 
-    /// <summary>The state item <paramref name="index"/> was recorded with.</summary>
-    public int StateOf(int index) => _states[index];
-
-    /// <summary>The layer the last <see cref="Order"/> gave item <paramref name="index"/>.</summary>
-    public int LayerOf(int index) => _layers[index];
-
     // The lowest layer that keeps item i after every earlier item it overlaps; top is the highest layer so far.
     private int Layer(int i, int top)
     {

@@ -14,12 +14,6 @@ public sealed partial class RaylibCanvas
     /// </summary>
     internal static bool KeepTreeOrder { get; set; }
 
-    /// <summary>Items the last frame drew.</summary>
-    internal int LastItems { get; private set; }
-
-    /// <summary>Switches of program, texture or clip the last frame made, each a draw of its own.</summary>
-    internal int LastSwitches { get; private set; }
-
     private void BeginRecording()
     {
         _batch.Clear();
@@ -84,18 +78,9 @@ public sealed partial class RaylibCanvas
     private void Replay(in CanvasView view)
     {
         var order = _batch.Order(KeepTreeOrder);
-        var switches = 0;
-        long last = -1;
         for (var i = 0; i < order.Length; i++)
         {
             ref readonly var item = ref _items[order[i]];
-            var state = _states[_batch.StateOf(order[i])];
-            if (state != last)
-            {
-                switches++;
-                last = state;
-            }
-
             if (item.Flat)
             {
                 _programs.Flat();
@@ -108,9 +93,6 @@ public sealed partial class RaylibCanvas
             _clip.Use(item.Clip);
             Draw(view, item);
         }
-
-        LastItems = order.Length;
-        LastSwitches = switches;
     }
 
     private void Draw(in CanvasView view, in CanvasItem item)
